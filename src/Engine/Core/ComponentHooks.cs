@@ -1,0 +1,34 @@
+using System.Reflection;
+
+namespace SideRunner.Engine.Core;
+
+/// <summary>Which hooks a component type overrides, found once per type so the frame loop skips the rest.</summary>
+internal sealed class ComponentHooks
+{
+    private static readonly Dictionary<Type, ComponentHooks> Cache = new();
+
+    public bool Update { get; private init; }
+    public bool FixedUpdate { get; private init; }
+    public bool Trigger { get; private init; }
+
+    public static ComponentHooks For(Type type)
+    {
+        if (Cache.TryGetValue(type, out var hooks)) return hooks;
+        hooks = new ComponentHooks
+        {
+            Update = Overrides(type, "Update", Type.EmptyTypes),
+            FixedUpdate = Overrides(type, "FixedUpdate", Type.EmptyTypes),
+            Trigger = Overrides(type, "OnTriggerEnter", BodyParameter) || Overrides(type, "OnTriggerExit", BodyParameter),
+        };
+        Cache[type] = hooks;
+        return hooks;
+    }
+
+    private static readonly Type[] BodyParameter = { typeof(Physics.Body) };
+
+    private static bool Overrides(Type type, string name, Type[] parameters)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}

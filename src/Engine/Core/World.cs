@@ -1,0 +1,383 @@
+using SideRunner.Engine.Input;
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Physics;
+using SideRunner.Engine.Routines;
+using SideRunner.Engine.Scenes;
+using SideRunner.Engine.Storage;
+using SideRunner.Engine.Timing;
+using SideRunner.Engine.UI;
+
+namespace SideRunner.Engine.Core;
+
+/// <summary>
+/// Owns the active scene, the clock, the pointer and the scene registry, and runs the frames.
+///
+/// One frame, in this order:
+/// <list type="number">
+/// <item>Read the pointer (button 0 down this frame, held, up this frame; position), then let the input handlers (the UI) react.</item>
+/// <item>Physics: add the frame's time to an accumulator; for each whole step of 0.02 s, every active component's
+/// physics-step hook, then trigger detection, which calls the enter and exit hooks.</item>
+/// <item>Each component not yet started gets its before-first-frame hook; then every active component's frame hook, in scene order.</item>
+/// <item>Routines: resume those waiting for the next frame and those whose wait has run out.</item>
+/// <item>Draw (the window only).</item>
+/// <item>Routines waiting for the end of the frame.</item>
+/// <item>Remove destroyed objects; write the key-value store if something changed; if a scene load was asked for, replace the scene now.</item>
+/// </list>
+/// The frame's duration is the real time since the last one, clamped to 1/3 s. An error raised in a hook, a routine
+/// step or a trigger call ends that call only: it is written to the log, counted in <see cref="ErrorCount"/>, and the frame goes on.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static long _sequence;
+
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<GameObject> _pendingRemoval = new();
+    private readonly Stack<List<Component>> _bufferPool = new();
+    private readonly List<IFrameInputHandler> _inputHandlers = new();
+    private double _accumulator;
+    private double _gameTime;
+    private int? _requestedScene;
+    private bool _disposed;
+
+    public World(SceneRegistry scenes, IPointerSource pointer, IKeyValueStore? store = null)
+    {
+        Scenes = scenes;
+        PointerSource = pointer;
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsSystem(this);
+        UI = new UIInput();
+        _inputHandlers.Add(UI);
+        ActiveScene = new Scene(-1) { IsLive = true };
+        if (store is not null) Prefs.Current = store;
+        Current = this;
+        Time.Reset();
+    }
+
+    /// <summary>The world that runs; the game's ambient state (clock, pointer, screen) belongs to it.</summary>
+    public static World? Current { get; private set; }
+
+    public static World RequireCurrent() => Current ?? throw new InvalidOperationException("No world is running.");
+
+    public SceneRegistry Scenes { get; }
+    public IPointerSource PointerSource { get; set; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsSystem Physics { get; }
+    /// <summary>The interface's pointer handling (buttons), run right after the pointer is read.</summary>
+    public UIInput UI { get; }
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Errors raised by hooks, routine steps and trigger calls so far.</summary>
+    public int ErrorCount { get; private set; }
+    public int FrameCount => Time.FrameCount;
+    public int ScenesLoaded { get; private set; }
+    internal double PreciseGameTime => _gameTime;
+
+    /// <summary>Raised after a scene has been replaced, with the new scene.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal static long NextSequence() => Interlocked.Increment(ref _sequence);
+
+    public void AddInputHandler(IFrameInputHandler handler) => _inputHandlers.Add(handler);
+    public void RemoveInputHandler(IFrameInputHandler handler) => _inputHandlers.Remove(handler);
+
+    /// <summary>Loads a scene now (start-up); during frames, use <see cref="RequestLoad"/>.</summary>
+    public void LoadSceneNow(int index)
+    {
+        Current = this;
+        var build = Scenes.Get(index);
+        UnloadActiveScene();
+        var scene = new Scene(index);
+        ActiveScene = scene;
+        try
+        {
+            build(scene);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, null, $"building scene {index}");
+        }
+        scene.IsLive = true;
+        var batch = RentBuffer();
+        for (int i = 0; i < scene.Roots.Count; i++) CollectActivatable(scene.Roots[i], batch);
+        ActivateCollected(batch);
+        ScenesLoaded++;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
+    public void RequestLoad(int index) => _requestedScene = index;
+
+    /// <summary>Runs one frame of <paramref name="realDuration"/> seconds; <paramref name="draw"/> is called at the draw step.</summary>
+    public void RunFrame(float realDuration, Action? draw = null)
+    {
+        Current = this;
+        if (!float.IsFinite(realDuration) || realDuration < 0f) realDuration = 0f;
+        float dt = MathF.Min(realDuration, Time.MaxFrameDuration) * Time.TimeScale;
+        Time.UnscaledDeltaTime = realDuration;
+        Time.FrameCount++;
+        _gameTime += dt;
+        Time.GameTime = (float)_gameTime;
+        Time.DeltaTime = dt;
+        Time.FrameDeltaTime = dt;
+
+        // 1. Pointer.
+        Pointer.Set(PointerSource.Read());
+        for (int i = 0; i < _inputHandlers.Count; i++)
+        {
+            try { _inputHandlers[i].HandlePointer(this); }
+            catch (Exception ex) { ReportError(ex, null, "pointer handling"); }
+        }
+
+        // 2. Physics steps.
+        _accumulator += dt;
+        Time.DeltaTime = Time.PhysicsStep;
+        while (_accumulator + 1e-7 >= Time.PhysicsStep)
+        {
+            _accumulator -= Time.PhysicsStep;
+            RunFixedHooks();
+            Physics.Step();
+        }
+        Time.DeltaTime = dt;
+
+        // 3. Before-first-frame hooks, then frame hooks.
+        RunStarts();
+        RunUpdates();
+
+        // 4. Routines.
+        Routines.StepFrame();
+
+        // 5. Draw.
+        if (draw is not null)
+        {
+            try { draw(); }
+            catch (Exception ex) { ReportError(ex, null, "drawing"); }
+        }
+
+        // 6. End-of-frame routines.
+        Routines.StepEndOfFrame();
+
+        // 7. Removal, saving, scene change.
+        RemoveDestroyed();
+        if (Prefs.Current.IsDirty) Prefs.Current.Flush();
+        if (_requestedScene is int next)
+        {
+            _requestedScene = null;
+            LoadSceneNow(next);
+        }
+    }
+
+    internal void ReportError(Exception ex, Component? component, string where)
+    {
+        ErrorCount++;
+        string who = component is null ? where : $"{component.GetType().Name} on '{component.Name}' ({where})";
+        Log.Write($"[exception] {who}: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    internal void SendTriggerEnter(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: true);
+
+    internal void SendTriggerExit(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: false);
+
+    private void SendTrigger(TriggerVolume trigger, Body body, bool enter)
+    {
+        var components = trigger.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Hooks.Trigger || !c.IsActiveAndEnabled || !c.Awoken) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(body);
+                else c.OnTriggerExit(body);
+            }
+            catch (Exception ex)
+            {
+                ReportError(ex, c, enter ? "trigger enter" : "trigger exit");
+            }
+        }
+    }
+
+    private void RunFixedHooks()
+    {
+        int count = _fixedUpdaters.Count;
+        for (int i = 0; i < count && i < _fixedUpdaters.Count; i++)
+        {
+            var c = _fixedUpdaters[i];
+            if (!c.EnabledCalled || c.IsDestroyed) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception ex) { ReportError(ex, c, "physics step"); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Components created during a Start get theirs next frame, as they would in any frame hook.
+        int count = _pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
+            c.Started = true;
+            try { c.Start(); }
+            catch (Exception ex) { ReportError(ex, c, "start"); }
+        }
+        int write = 0;
+        for (int read = 0; read < _pendingStart.Count; read++)
+        {
+            var c = _pendingStart[read];
+            if (!c.Started && !c.IsDestroyed) _pendingStart[write++] = c;
+        }
+        _pendingStart.RemoveRange(write, _pendingStart.Count - write);
+    }
+
+    private void RunUpdates()
+    {
+        int count = _updaters.Count;
+        for (int i = 0; i < count && i < _updaters.Count; i++)
+        {
+            var c = _updaters[i];
+            if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
+            try { c.Update(); }
+            catch (Exception ex) { ReportError(ex, c, "frame"); }
+        }
+    }
+
+    // ---- lifecycle plumbing ----
+
+    internal void ActivateSubtree(GameObject root)
+    {
+        var batch = RentBuffer();
+        CollectActivatable(root, batch);
+        ActivateCollected(batch);
+    }
+
+    internal void DeactivateSubtree(GameObject root)
+    {
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++) Deactivate(components[i]);
+        var children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DeactivateSubtree(children[i].GameObject);
+    }
+
+    /// <summary>Creates (once) and enables one component whose object is active in the live scene.</summary>
+    internal void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.Enabled) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c.Hooks.Update) _updaters.Add(c);
+            if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
+            _pendingStart.Add(c);
+            try { c.Awake(); }
+            catch (Exception ex) { ReportError(ex, c, "create"); }
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.Enabled) return;
+        }
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        try { c.OnEnable(); }
+        catch (Exception ex) { ReportError(ex, c, "enable"); }
+    }
+
+    internal void Deactivate(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Routines.StopAll(c);
+        try { c.OnDisable(); }
+        catch (Exception ex) { ReportError(ex, c, "disable"); }
+    }
+
+    /// <summary>Final calls of a component that is being destroyed: disabled if it was active, then destroyed.</summary>
+    internal void Retire(Component c, bool objectActive)
+    {
+        if (c.IsDestroyed) return;
+        if (objectActive && c.EnabledCalled) Deactivate(c);
+        Routines.StopAll(c);
+        if (c.Awoken)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception ex) { ReportError(ex, c, "destroy"); }
+        }
+        c.MarkDestroyed();
+    }
+
+    internal void QueueRemoval(GameObject go) => _pendingRemoval.Add(go);
+
+    private void CollectActivatable(GameObject go, List<Component> into)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].EnabledCalled && components[i].Enabled && !components[i].IsDestroyed) into.Add(components[i]);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectActivatable(children[i].GameObject, into);
+    }
+
+    private List<Component> RentBuffer() => _bufferPool.Count > 0 ? _bufferPool.Pop() : new List<Component>();
+
+    private void ActivateCollected(List<Component> batch)
+    {
+        // Components are created in the order they were added, whatever the shape of the tree.
+        // An Awake may itself activate more objects; those rent a buffer of their own.
+        batch.Sort(SequenceOrder.Instance);
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var c = batch[i];
+            if (c.GameObject.IsLive && c.GameObject.ActiveInHierarchy) Activate(c);
+        }
+        batch.Clear();
+        _bufferPool.Push(batch);
+    }
+
+    private void RemoveDestroyed()
+    {
+        if (_pendingRemoval.Count > 0)
+        {
+            for (int i = 0; i < _pendingRemoval.Count; i++) _pendingRemoval[i].DetachNow();
+            _pendingRemoval.Clear();
+            CompactDestroyed(_updaters);
+            CompactDestroyed(_fixedUpdaters);
+            Physics.RemoveDestroyed();
+        }
+    }
+
+    private static void CompactDestroyed(List<Component> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+            if (!list[read].IsDestroyed) list[write++] = list[read];
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
+    }
+
+    private void UnloadActiveScene()
+    {
+        var old = ActiveScene;
+        Routines.StopAll();
+        var roots = old.Roots.ToArray();
+        foreach (var root in roots) root.Destroy();
+        _pendingRemoval.Clear();
+        old.IsLive = false;
+        _updaters.Clear();
+        _fixedUpdaters.Clear();
+        _pendingStart.Clear();
+        Physics.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
+        catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
+        if (Current == this) Current = null;
+    }
+
+    private sealed class SequenceOrder : IComparer<Component>
+    {
+        public static readonly SequenceOrder Instance = new();
+        public int Compare(Component? x, Component? y) => x!.Sequence.CompareTo(y!.Sequence);
+    }
+}

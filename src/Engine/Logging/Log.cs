@@ -1,0 +1,61 @@
+namespace SideRunner.Engine.Logging;
+
+/// <summary>
+/// The one plain log operation. Each text reaches every sink exactly as written; nothing is added to it.
+/// Called from the game thread only, so there are no locks.
+/// </summary>
+public static class Log
+{
+    // Copied on add and remove, so writing walks a fixed array and allocates nothing, and a sink that adds or
+    // removes sinks while it writes does not upset the walk in progress.
+    private static ILogSink[] _sinks = Array.Empty<ILogSink>();
+
+    [ThreadStatic]
+    private static bool _writing;
+
+    /// <summary>Lines written since the program started (the run report counts them).</summary>
+    public static int LinesWritten { get; private set; }
+
+    public static void Write(string text)
+    {
+        // A sink that logs from inside its own Write would otherwise recurse until the stack overflows.
+        if (_writing) return;
+        LinesWritten++;
+        _writing = true;
+        try
+        {
+            ILogSink[] sinks = _sinks;
+            for (int i = 0; i < sinks.Length; i++)
+            {
+                try { sinks[i].Write(text); }
+                catch (Exception) { /* a broken sink must not break the game or the other sinks; logging it could fail the same way */ }
+            }
+        }
+        finally
+        {
+            _writing = false;
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        if (Array.IndexOf(_sinks, sink) >= 0) return;
+        var grown = new ILogSink[_sinks.Length + 1];
+        _sinks.CopyTo(grown, 0);
+        grown[^1] = sink;
+        _sinks = grown;
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        int index = Array.IndexOf(_sinks, sink);
+        if (index < 0) return;
+        var shrunk = new ILogSink[_sinks.Length - 1];
+        Array.Copy(_sinks, 0, shrunk, 0, index);
+        Array.Copy(_sinks, index + 1, shrunk, index, shrunk.Length - index);
+        _sinks = shrunk;
+    }
+
+    public static void ClearSinks() => _sinks = Array.Empty<ILogSink>();
+}

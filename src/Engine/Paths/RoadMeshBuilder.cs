@@ -1,0 +1,49 @@
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Rendering;
+
+namespace SideRunner.Engine.Paths;
+
+/// <summary>
+/// Builds a road mesh along the path on its object, once when created and again on each path update
+/// notification, never per frame. The surface material can be swapped and applied again.
+/// </summary>
+public sealed class RoadMeshBuilder : Component
+{
+    private PathCreator? _path;
+    private MeshRenderer? _renderer;
+
+    public IRoadWidthProvider? Width { get; set; }
+    public float Thickness { get; set; } = 0.3f;
+    /// <summary>Road drawn this much wider than the width provider says on each side (kerbs).</summary>
+    public float Margin { get; set; } = 0.35f;
+    public Material? RoadSurfaceMaterial { get; set; }
+    public int BuildCount { get; private set; }
+    public MeshData? Mesh => _renderer?.Mesh;
+
+    protected internal override void Awake()
+    {
+        _path = GetComponent<PathCreator>() ?? throw new InvalidOperationException($"Road '{Name}' needs a path on its object.");
+        _renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        _path.PathUpdated += Build;
+        Build();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_path is not null) _path.PathUpdated -= Build;
+    }
+
+    /// <summary>Gives the road mesh its surface material again (after <see cref="RoadSurfaceMaterial"/> changed).</summary>
+    public void ApplyMaterials()
+    {
+        if (_renderer is not null) _renderer.Material = RoadSurfaceMaterial;
+    }
+
+    private void Build()
+    {
+        if (_path is null || _renderer is null || IsDestroyed) return;
+        _renderer.Mesh = RoadMeshGenerator.Build(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin);
+        ApplyMaterials();
+        BuildCount++;
+    }
+}

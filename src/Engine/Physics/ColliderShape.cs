@@ -1,0 +1,7 @@
+namespace SideRunner.Engine.Physics;
+
+public enum ColliderShape
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Timing;
+
+namespace SideRunner.Engine.Routines;
+
+/// <summary>
+/// Steps the routines of the world's components. Routines waiting for the next frame or for seconds resume
+/// in the routines phase of the frame; those waiting for the end of the frame resume after drawing.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = new();
+    private readonly World _world;
+    private bool _inEndOfFramePhase;
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (!owner.IsActiveAndEnabled)
+        {
+            // Like the engines it imitates: an inactive component cannot run routines.
+            routine.IsDone = true;
+            return routine;
+        }
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+            if (_routines[i].Owner == owner) _routines[i].IsDone = true;
+    }
+
+    internal void StopAll()
+    {
+        for (int i = 0; i < _routines.Count; i++) _routines[i].IsDone = true;
+        _routines.Clear();
+    }
+
+    /// <summary>Resumes routines waiting for the next frame or for seconds that have passed.</summary>
+    internal void StepFrame()
+    {
+        int frame = Time.FrameCount;
+        double now = _world.PreciseGameTime;
+        // Routines started during this phase have already run their first step and wait for a later frame.
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            bool ready = r.Wait switch
+            {
+                WaitKind.NextFrame => frame >= r.ResumeFrame,
+                WaitKind.Seconds => frame >= r.ResumeFrame && now + 1e-6 >= r.ResumeAt,
+                _ => false,
+            };
+            if (ready) Advance(r);
+        }
+    }
+
+    /// <summary>Resumes routines waiting for the end of the frame, then drops finished ones.</summary>
+    internal void StepEndOfFrame()
+    {
+        int frame = Time.FrameCount;
+        _inEndOfFramePhase = true;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone && r.Wait == WaitKind.EndOfFrame && frame >= r.ResumeFrame) Advance(r);
+        }
+        _inEndOfFramePhase = false;
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        int write = 0;
+        for (int read = 0; read < _routines.Count; read++)
+        {
+            var r = _routines[read];
+            if (r.IsDone || r.Owner.IsDestroyed) { r.IsDone = true; continue; }
+            _routines[write++] = r;
+        }
+        if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    private void Advance(Routine routine)
+    {
+        bool more;
+        try
+        {
+            more = routine.Steps.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            routine.IsDone = true;
+            _world.ReportError(ex, routine.Owner, "routine");
+            return;
+        }
+        if (!more || routine.IsDone)
+        {
+            routine.IsDone = true;
+            return;
+        }
+        Schedule(routine, routine.Steps.Current);
+    }
+
+    private void Schedule(Routine routine, object? yielded)
+    {
+        int frame = Time.FrameCount;
+        switch (yielded)
+        {
+            case WaitSeconds seconds:
+                routine.Wait = WaitKind.Seconds;
+                routine.ResumeAt = _world.PreciseGameTime + seconds.Duration;
+                routine.ResumeFrame = frame + 1;
+                Wait.Release(seconds);
+                break;
+            case object marker when ReferenceEquals(marker, Wait.EndOfFrame):
+                routine.Wait = WaitKind.EndOfFrame;
+                routine.ResumeFrame = _inEndOfFramePhase ? frame + 1 : frame;
+                break;
+            default:
+                routine.Wait = WaitKind.NextFrame;
+                routine.ResumeFrame = frame + 1;
+                break;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace SideRunner.Engine.Routines;
+
+/// <summary>
+/// What a routine yields to pause. <c>yield return null</c> waits for the next frame;
+/// <c>yield return Wait.Seconds(t)</c> for t seconds of game time; <c>yield return Wait.EndOfFrame</c> until the frame has been drawn.
+/// The seconds objects are pooled, so waiting allocates nothing.
+/// </summary>
+public static class Wait
+{
+    private static readonly Stack<WaitSeconds> Pool = new();
+
+    public static readonly object EndOfFrame = new EndOfFrameMarker();
+
+    public static object Seconds(float seconds)
+    {
+        var wait = Pool.Count > 0 ? Pool.Pop() : new WaitSeconds();
+        wait.Duration = seconds;
+        return wait;
+    }
+
+    internal static void Release(WaitSeconds wait) => Pool.Push(wait);
+
+    private sealed class EndOfFrameMarker
+    {
+        public override string ToString() => "end of frame";
+    }
+}

@@ -1,0 +1,8 @@
+namespace SideRunner.Engine.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+}

@@ -1,0 +1,20 @@
+namespace SideRunner.Engine.UI;
+
+/// <summary>The actions a button runs when clicked, in the order they were added.</summary>
+public sealed class ButtonClickedEvent
+{
+    private readonly List<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action action) => _listeners.Add(action);
+
+    public void RemoveListener(Action action) => _listeners.Remove(action);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        for (int i = 0; i < _listeners.Count; i++) _listeners[i]();
+    }
+}

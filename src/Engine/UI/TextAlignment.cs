@@ -1,0 +1,8 @@
+namespace SideRunner.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

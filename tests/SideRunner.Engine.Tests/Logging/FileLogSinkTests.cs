@@ -1,0 +1,71 @@
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Tests.Storage;
+
+namespace SideRunner.Engine.Tests.Logging;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [Fact]
+    public void Lines_are_appended_as_written_to_a_file_in_a_new_folder_and_kept_across_runs()
+    {
+        string folder = Path.Combine(_folder.Path, "data", "side-runner");
+        using (var first = new FileLogSink(folder))
+        {
+            first.Write("<color=#00FF00>[info]</color> started");
+            first.Write("ünï");
+        }
+        using (var second = new FileLogSink(folder))
+        {
+            second.Write("second run");
+            second.Dispose();
+            second.Write("after dispose");
+        }
+
+        Assert.Equal("<color=#00FF00>[info]</color> started\nünï\nsecond run\n", File.ReadAllText(Path.Combine(folder, "side-runner.log")));
+    }
+
+    [Fact]
+    public void Each_line_is_on_disk_before_the_sink_is_disposed()
+    {
+        using var sink = new FileLogSink(_folder.Path);
+        sink.Write("before a crash");
+
+        Assert.Equal("before a crash\n", ReadShared(_folder.File("side-runner.log")));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_makes_a_quiet_sink_and_one_line_on_stderr()
+    {
+        string notAFolder = _folder.File("occupied");
+        File.WriteAllText(notAFolder, "a file where the folder should be");
+        TextWriter before = Console.Error;
+        var stderr = new StringWriter();
+        FileLogSink sink;
+        try
+        {
+            Console.SetError(stderr);
+            sink = new FileLogSink(notAFolder);
+            sink.Write("lost");
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.False(sink.IsOpen);
+        string line = Assert.Single(stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(notAFolder, line);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using SideRunner.Engine.Paths;
+
+namespace SideRunner.Engine.Tests.Paths;
+
+public class VertexPathTests
+{
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(3f, 10f)] // unevenly spaced anchors must not overshoot and come back
+    [InlineData(9.5f, 10f)]
+    public void StraightLineLength(float middle, float end)
+    {
+        var path = new VertexPath(new BezierPath(new[] { Vector3.Zero, new Vector3(0, 0, middle), new Vector3(0, 0, end) }.Distinct().ToArray()));
+
+        Assert.Equal(end, path.Length, 1e-3f);
+        for (int i = 0; i < path.NumPoints; i++) Assert.True(path.GetPoint(i).Z <= end + 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(10f, 4)]
+    [InlineData(10f, 5)]
+    [InlineData(50f, 9)]
+    public void QuarterCircleLength(float radius, int anchors)
+    {
+        var path = new VertexPath(PathFixtures.QuarterCircle(radius, anchors));
+
+        Assert.InRange(path.Length, radius * MathF.PI / 2f * 0.99f, radius * MathF.PI / 2f * 1.01f);
+        for (int i = 0; i < path.NumPoints; i++) Assert.InRange(path.GetPoint(i).Length(), radius * 0.98f, radius * 1.02f);
+    }
+
+    [Fact]
+    public void SamplesAreEvenlySpacedAndEndOnTheAnchors()
+    {
+        var bezier = new BezierPath([new(0, 0, 0), new(3, 1, 4), new(0, 0, 9), new(2, 2, 14), new(6, 2, 15)]);
+        var path = new VertexPath(bezier, 0.25f);
+
+        Assert.Equal(bezier.Anchors[0], path.GetPoint(0));
+        Assert.Equal(bezier.Anchors[^1], path.GetPoint(path.NumPoints - 1));
+        Assert.InRange(path.Spacing, 0.24f, 0.26f);
+        for (int i = 1; i < path.NumPoints; i++)
+        {
+            Assert.Equal(path.Spacing, Vector3.Distance(path.GetPoint(i - 1), path.GetPoint(i)), 2e-3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(EndOfPathInstruction.Stop, 4f, 4f)]
+    [InlineData(EndOfPathInstruction.Stop, -3f, 0f)]
+    [InlineData(EndOfPathInstruction.Stop, 13f, 10f)]
+    [InlineData(EndOfPathInstruction.Loop, 4f, 4f)]
+    [InlineData(EndOfPathInstruction.Loop, 12f, 2f)]
+    [InlineData(EndOfPathInstruction.Loop, 27f, 7f)]
+    [InlineData(EndOfPathInstruction.Loop, -3f, 7f)]
+    [InlineData(EndOfPathInstruction.Reverse, 0f, 0f)]
+    [InlineData(EndOfPathInstruction.Reverse, 10f, 10f)]
+    [InlineData(EndOfPathInstruction.Reverse, 13f, 7f)]
+    [InlineData(EndOfPathInstruction.Reverse, 23f, 3f)]
+    [InlineData(EndOfPathInstruction.Reverse, -3f, 3f)]
+    public void EndBehaviours(EndOfPathInstruction end, float distance, float expectedZ)
+    {
+        var path = PathFixtures.Straight(Vector3.UnitZ, 10f);
+
+        var point = path.GetPointAtDistance(distance, end);
+
+        Assert.True(Vector3.Distance(new Vector3(0, 0, expectedZ), point) < 1e-4f, $"got {point}");
+        Assert.Equal(Quaternion.Identity, path.GetRotationAtDistance(distance, end));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(1f, 0f, 0f, 90f)]
+    [InlineData(-1f, 0f, 0f, -90f)]
+    [InlineData(0f, 0f, -1f, 180f)]
+    [InlineData(1f, 0f, 1f, 45f)]
+    public void RotationOnAFlatStraightPathIsAYaw(float x, float y, float z, float yawDegrees)
+    {
+        var path = PathFixtures.Straight(new Vector3(x, y, z), 10f);
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+
+        var rotation = path.GetRotationAtDistance(3.3f, EndOfPathInstruction.Stop);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(yaw, rotation)) > 0.99999f, $"got {rotation}");
+    }
+
+    [Fact]
+    public void FrameFollowsACurvedClimbingPath()
+    {
+        var path = new VertexPath(new BezierPath([new(0, 0, 0), new(4, 2, 6), new(0, 5, 12), new(-6, 5, 14)]));
+
+        for (float d = 0f; d <= path.Length; d += 0.37f)
+        {
+            var tangent = path.GetDirectionAtDistance(d, EndOfPathInstruction.Stop);
+            var normal = path.GetNormalAtDistance(d, EndOfPathInstruction.Stop);
+            var rotation = path.GetRotationAtDistance(d, EndOfPathInstruction.Stop);
+            var ahead = path.GetPointAtDistance(d + 0.05f, EndOfPathInstruction.Stop) - path.GetPointAtDistance(d - 0.05f, EndOfPathInstruction.Stop);
+
+            Assert.Equal(1f, tangent.Length(), 1e-4f);
+            Assert.Equal(1f, normal.Length(), 1e-4f);
+            Assert.Equal(0f, Vector3.Dot(tangent, normal), 1e-4f);
+            Assert.True(normal.Y > 0f);
+            // Nearest to world up: no sideways lean, so right stays level.
+            Assert.Equal(0f, Vector3.Cross(normal, tangent).Y, 1e-3f);
+            Assert.True(Vector3.Dot(Vector3.Normalize(ahead), tangent) > 0.999f);
+            Assert.True(Vector3.Distance(tangent, Vector3.Transform(Vector3.UnitZ, rotation)) < 1e-4f);
+            Assert.True(Vector3.Distance(normal, Vector3.Transform(Vector3.UnitY, rotation)) < 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void NormalStaysSteadyThroughAVerticalStretch()
+    {
+        var path = PathFixtures.IntoVertical();
+
+        Assert.Equal(Vector3.UnitY, path.GetNormal(0));
+        for (int i = 1; i < path.NumPoints; i++)
+        {
+            Assert.True(Vector3.Dot(path.GetNormal(i - 1), path.GetNormal(i)) > 0.99f, $"normal jumps at sample {i}");
+            Assert.Equal(0f, Vector3.Dot(path.GetNormal(i), path.GetTangent(i)), 1e-4f);
+        }
+        // Pitched up like a loop: the up vector now faces back.
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, path.GetNormal(path.NumPoints - 1)) < 1e-3f);
+    }
+
+    [Fact]
+    public void StartingVerticalStillGivesAFrame()
+    {
+        var path = PathFixtures.Straight(Vector3.UnitY, 5f);
+
+        var normal = path.GetNormalAtDistance(2f, EndOfPathInstruction.Stop);
+        var rotation = path.GetRotationAtDistance(2f, EndOfPathInstruction.Stop);
+
+        Assert.Equal(1f, normal.Length(), 1e-5f);
+        Assert.Equal(0f, normal.Y, 1e-5f);
+        Assert.True(Vector3.Distance(Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, rotation)) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(3f, 0.5f, 4f, 4f)] // beside the line
+    [InlineData(0f, 0f, -5f, 0f)] // before the start
+    [InlineData(-2f, 1f, 30f, 10f)] // past the end
+    public void ClosestDistanceOnAStraightPath(float x, float y, float z, float expected)
+    {
+        var path = PathFixtures.Straight(Vector3.UnitZ, 10f);
+        Assert.Equal(expected, path.GetClosestDistance(new Vector3(x, y, z)), 1e-3f);
+    }
+
+    [Fact]
+    public void ClosestDistanceOnACurve()
+    {
+        var path = new VertexPath(PathFixtures.QuarterCircle(10f));
+        var outside = new Vector3(1f, 0f, 1f) * 20f;
+
+        Assert.Equal(path.Length / 2f, path.GetClosestDistance(outside), 0.05f);
+    }
+
+    [Fact]
+    public void CoincidentAnchorsGiveAPointPath()
+    {
+        var path = new VertexPath(new BezierPath([Vector3.One, Vector3.One]));
+
+        Assert.Equal(0f, path.Length);
+        Assert.Equal(Vector3.One, path.GetPointAtDistance(3f, EndOfPathInstruction.Loop));
+        var rotation = path.GetRotationAtDistance(-1f, EndOfPathInstruction.Reverse);
+        Assert.True(float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void SpacingMustBePositive(float spacing)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new VertexPath(new BezierPath([Vector3.Zero, Vector3.UnitZ]), spacing));
+    }
+
+    [Fact]
+    public void AtDistanceQueriesDoNotAllocate()
+    {
+        var path = new VertexPath(PathFixtures.QuarterCircle(20f));
+        var sum = path.GetPointAtDistance(1f, EndOfPathInstruction.Loop) + Vector3.Transform(Vector3.UnitZ, path.GetRotationAtDistance(1f, EndOfPathInstruction.Loop));
+        var ends = new[] { EndOfPathInstruction.Loop, EndOfPathInstruction.Reverse, EndOfPathInstruction.Stop };
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++)
+        {
+            float d = i * 0.013f - 20f;
+            var end = ends[i % 3];
+            sum += path.GetPointAtDistance(d, end);
+            sum += Vector3.Transform(Vector3.UnitZ, path.GetRotationAtDistance(d, end));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(float.IsFinite(sum.X));
+    }
+}
