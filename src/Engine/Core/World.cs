@@ -370,6 +370,8 @@ public sealed class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Tear the scene down so its components' final hooks run and nothing it registered outlives the world.
+        UnloadActiveScene();
         try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
         catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
         if (Current == this) Current = null;

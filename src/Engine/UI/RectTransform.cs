@@ -87,7 +87,7 @@ public sealed class RectTransform : Core.Component
             if (parent.GameObject.GetComponent<Canvas>() is not null) break;
             parent = parent.Parent;
         }
-        return new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return new Rect(0, 0, Canvas.LayoutWidth, Canvas.LayoutHeight);
     }
 
     /// <summary>Scale of this element's own object only: parents' scale is already in their rectangles.</summary>

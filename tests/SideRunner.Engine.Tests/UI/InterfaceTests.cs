@@ -33,7 +33,7 @@ public class InterfaceTests
     [Theory]
     [InlineData(1080, 1920, 1f)]
     [InlineData(540, 960, 0.5f)]
-    [InlineData(2160, 1080, 2f)]
+    [InlineData(2160, 3840, 2f)]
     public void Layout_is_made_for_a_1080_wide_screen_and_scaled_to_the_real_one(int width, int height, float k)
     {
         var (button, host) = Make(width, height);
@@ -42,6 +42,18 @@ public class InterfaceTests
         Assert.Equal((540 - 200) * k, r.X, 3);
         Assert.Equal((300 - 100) * k, r.Y, 3);
         Assert.Equal(400 * k, r.Width, 3);
+    }
+
+    [Fact]
+    public void A_landscape_screen_fits_the_layout_by_height_and_centres_it_with_more_width()
+    {
+        var (button, host) = Make(1280, 720);
+        using var _ = host;
+        float k = 720f / Canvas.MinimumHeight;
+        var r = button.RectTransform.GetScreenRect();
+        Assert.Equal(400 * k, r.Width, 3);
+        Assert.Equal(640f, r.X + r.Width / 2, 3);
+        Assert.True(Canvas.LayoutWidth > Canvas.ReferenceWidth);
     }
 
     [Fact]

@@ -1,0 +1,26 @@
+using SideRunner.Game;
+
+namespace SideRunner.Desktop;
+
+/// <summary>The desktop program: reads the command line, then runs the game in a window or headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Everything Main does, returning the exit code: 0 normal end, 1 ended by an error, 2 bad options.</summary>
+    public static int Run(string[] args)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine($"SideRunner: {error}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(DesktopOptions.HelpText);
+            return 0;
+        }
+        if (options.CheckLevels) return GameBootstrap.CheckLevels();
+        return GameRun.Execute(options, GameBootstrap.CreateScenes(options.Autoplay));
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using SideRunner.Engine.Logging;
+using Source.Config;
+using Source.Core.Controller.Path;
+
+namespace Source.Core.Controller.Finish;
+
+/// <summary>How far along a crystal path a run's progress earns; shared by both finish controllers.</summary>
+internal static class FinishDistance
+{
+    private const string Format = "{0} Total length = {1}; Result = {2}; Max = {3}; Current = {4};";
+
+    // Level data uses 1000 as a top threshold; for the finish distance it counts as 150.
+    private const int PlaceholderMaximum = 1000;
+    private const int PlaceholderReplacement = 150;
+
+    /// <summary>The share current/max of the path's length, capped at the whole path, and logged.</summary>
+    public static float Compute(PathCurve path, int maxProgress, int currentProgress)
+    {
+        if (maxProgress == PlaceholderMaximum) maxProgress = PlaceholderReplacement;
+        if (maxProgress < currentProgress) currentProgress = maxProgress;
+        float length = path.Length;
+        // A maximum of 0 is reached by any progress, so it earns the whole path rather than 0/0.
+        float limit = maxProgress == 0
+            ? length
+            : length * MathF.Abs(currentProgress) / MathF.Abs(maxProgress);
+        Log.Write(string.Format(CultureInfo.InvariantCulture, Format, DebugInfo.Info, length, limit, maxProgress, currentProgress));
+        return limit;
+    }
+}

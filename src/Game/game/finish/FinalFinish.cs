@@ -1,0 +1,76 @@
+using System.Collections;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Routines;
+using Source.Controller.Interfaces;
+using Source.Core.Controller.Finish;
+using Source.Model;
+
+/// <summary>
+/// A level's finish section: sends the runner down the finish road of its side, stops it on the crystal path
+/// as far as its progress earns (unless the progress is exactly full), and ends the level one second after the
+/// runner was due to reach that point.
+/// </summary>
+public class FinalFinish : Component
+{
+    public FinishPathTemplate positivePaths = new();
+    public FinishPathTemplate negativePaths = new();
+    private IFinishController? _finishController;
+    private HorizontalMovementModel? _horizontalModel;
+    private bool _isFullProgress;
+    private float _maxPathLenght;
+    private bool _observeFinishLimit;
+    private IVerticalMovement? _verticalMovement;
+
+    /// <summary>Called once by the road when its last path has ended; <paramref name="sign"/> +1 human, −1 cyborg.</summary>
+    public void SwitchToNecessaryDirection(IVerticalMovement verticalMovement, HorizontalMovementModel horizontalMovementModel,
+        ProgressController progressController, int sign)
+    {
+        var controller = new UnidirectionalFinish(verticalMovement, horizontalMovementModel, positivePaths, negativePaths);
+        _finishController = controller;
+        controller.StartCristalCollect += OnStartCollectCrystal;
+
+        if (sign >= 1 || sign <= -1)
+        {
+            var member = sign >= 1 ? Member.Human : Member.Cyborg;
+            var level = progressController.CurrentLevel;
+            var stages = level is null ? null : sign >= 1 ? level.GoodHumanStages : level.GoodCyborgStages;
+            int maxProgress = stages is { Count: > 0 } ? stages[stages.Count - 1] : 0;
+            int currentProgress = Math.Max(progressController.ProgressValue, 0);
+            controller.Active(member, maxProgress, currentProgress);
+            // Against the level's own maximum: a 1000 stays 1000 here, only the distance counts it as 150.
+            _isFullProgress = currentProgress == maxProgress;
+        }
+
+        _verticalMovement = verticalMovement;
+        _horizontalModel = horizontalMovementModel;
+        _maxPathLenght = controller.GetPathLimit();
+    }
+
+    public void OnStartCollectCrystal(IFinishController finishController)
+    {
+        _observeFinishLimit = true;
+        if (_finishController is not null) _finishController.StartCristalCollect -= OnStartCollectCrystal;
+        StartCoroutine(CountdownToFinish());
+    }
+
+    /// <summary>Ends the level one second after the runner, at its speed now, would reach its limit.</summary>
+    public IEnumerator CountdownToFinish()
+    {
+        float speed = _verticalMovement!.View.speed;
+        // A runner standing still never gets there: the wait never ends, and only the finish trigger can end the level.
+        float seconds = speed == 0f ? float.PositiveInfinity : _maxPathLenght / speed + 1f;
+        yield return Wait.Seconds(seconds);
+        EventAggregator.Finish.Publish("end");
+    }
+
+    protected override void Update()
+    {
+        if (!_observeFinishLimit || _isFullProgress) return;
+        var vertical = _verticalMovement!;
+        if (vertical.DstTravelled >= _maxPathLenght)
+        {
+            vertical.View.speed = 0f;
+            _horizontalModel!.speed = 0f;
+        }
+    }
+}

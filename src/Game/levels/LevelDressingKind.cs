@@ -1,0 +1,8 @@
+/// <summary>The kinds of scenery set beside the road.</summary>
+public enum LevelDressingKind
+{
+    PineTree,
+    RoundTree,
+    Bush,
+    Rock,
+}

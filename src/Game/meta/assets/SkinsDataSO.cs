@@ -1,0 +1,60 @@
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Storage;
+using Source.Config;
+
+/// <summary>Every skin of both sides, the skin that win progress is unlocking, and the skin worn on each side.</summary>
+public sealed class SkinsDataSO
+{
+    public const string HumanSide = "Human";
+    public const string CyborgSide = "Cyborg";
+
+    /// <summary>Entry i is the skin whose number is i.</summary>
+    public SkinSO[] skins = Array.Empty<SkinSO>();
+    public int actualOpenSkin = 2;
+    public float _openSkinProgress;
+    public int actualHumanSkin;
+    public int actualCyborgSkin = 1;
+    /// <summary>A skin has just been unlocked; lives only while the program runs.</summary>
+    public bool isGoToShop;
+
+    /// <summary>The skin that win progress is unlocking now, or null when none is left.</summary>
+    public SkinSO? OpenSkin => (uint)actualOpenSkin < (uint)skins.Length ? skins[actualOpenSkin] : null;
+
+    public void LoadData()
+    {
+        for (int i = 0; i < skins.Length; i++) skins[i].LoadData();
+        actualOpenSkin = Prefs.GetInt("actualOpenSkin", 2);
+        _openSkinProgress = Prefs.GetFloat("openSkinProgress", 0f);
+        actualHumanSkin = WornSkinOrDefault("actualHumanSkin", HumanSide, 0);
+        actualCyborgSkin = WornSkinOrDefault("actualCyborgSkin", CyborgSide, 1);
+        if ((uint)actualHumanSkin < (uint)skins.Length) skins[actualHumanSkin].skinStatus = 2;
+        if ((uint)actualCyborgSkin < (uint)skins.Length) skins[actualCyborgSkin].skinStatus = 2;
+    }
+
+    public void SaveData()
+    {
+        for (int i = 0; i < skins.Length; i++) skins[i].SaveData();
+        Prefs.SetInt("actualOpenSkin", actualOpenSkin);
+        Prefs.SetFloat("openSkinProgress", _openSkinProgress);
+        Prefs.SetInt("actualHumanSkin", actualHumanSkin);
+        Prefs.SetInt("actualCyborgSkin", actualCyborgSkin);
+    }
+
+    // A worn skin that is not in the list, or belongs to the other side, would break every level's
+    // runner; fall back to the side's default skin instead.
+    private int WornSkinOrDefault(string key, string side, int fallback)
+    {
+        int stored = Prefs.GetInt(key, fallback);
+        if ((uint)stored >= (uint)skins.Length)
+        {
+            Log.Write($"{DebugInfo.Info} stored {key} {stored} is outside 0..{skins.Length - 1}; using {fallback}");
+            return fallback;
+        }
+        if (skins[stored].SideName != side)
+        {
+            Log.Write($"{DebugInfo.Info} stored {key} {stored} is a {skins[stored].SideName} skin, not a {side} one; using {fallback}");
+            return fallback;
+        }
+        return stored;
+    }
+}

@@ -1,0 +1,62 @@
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Hosting;
+using SideRunner.Engine.Scenes;
+
+namespace SideRunner.Game.Tests.Support;
+
+/// <summary>The shipped level files, and a headless host whose scene 1 is the level scene built from one of them.</summary>
+internal sealed class LevelRig : IDisposable
+{
+    private static LevelCatalog? _catalog;
+
+    private LevelRig(HeadlessHost host)
+    {
+        Host = host;
+        var scene = host.World.ActiveScene;
+        Manager = scene.FindComponent<GameManager>()!;
+        Runner = scene.FindRoot(LevelScene.RunnerName)!;
+        PlayerBody = scene.Find(LevelScene.PlayerBodyName)!;
+        Level = scene.FindComponent<LevelPathOrder>()!;
+    }
+
+    public HeadlessHost Host { get; }
+    public GameManager Manager { get; }
+    public GameObject Runner { get; }
+    public GameObject PlayerBody { get; }
+    public LevelPathOrder Level { get; }
+
+    /// <summary>The runner's sideways offset from the centre line of its path.</summary>
+    public float Offset => PlayerBody.Transform.LocalPosition.X;
+
+    /// <summary>Read once per test run: the files do not change under the tests.</summary>
+    public static LevelCatalog Catalog => _catalog ??= LevelCatalog.Load(ContentDir());
+
+    public static string ContentDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, LevelCatalog.LevelsFolder))) return candidate;
+        }
+        throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>The level scene with <paramref name="level"/> placed (the first shipped level unless given).</summary>
+    public static LevelRig Start(StageLevelsSO? level = null, int screenWidth = 1080)
+    {
+        EventAggregator.Restart();
+        var chosen = level ?? Catalog.Templates[0];
+        var registry = new SceneRegistry();
+        registry.Register(1, scene => LevelScene.Build(scene, chosen));
+        var host = new HeadlessHost(registry, screenWidth: screenWidth);
+        host.Load(1);
+        return new LevelRig(host);
+    }
+
+    // Destroyed first, so its camera leaves the engine's list of cameras for the tests that follow.
+    public void Dispose()
+    {
+        foreach (var root in Host.World.ActiveScene.Roots.ToArray()) root.Destroy();
+        Host.Dispose();
+    }
+}

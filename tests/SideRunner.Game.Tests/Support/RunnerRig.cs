@@ -1,0 +1,137 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Hosting;
+using SideRunner.Engine.Paths;
+using SideRunner.Engine.Physics;
+using SideRunner.Engine.Scenes;
+using Source.Core.Controller.Path;
+using Source.View;
+
+namespace SideRunner.Game.Tests.Support;
+
+/// <summary>
+/// The runner as a level scene holds it: a path-following object; under it the sideways object with the three
+/// movement views, the runner controller and the body; under that the tilting object. Plus builders for
+/// straight paths, switch points, a level route and the road manager.
+/// </summary>
+internal sealed class RunnerRig
+{
+    public const float BodySize = 0.5f;
+
+    private RunnerRig(GameObject runner, GameObject sideways, GameObject tilt)
+    {
+        Runner = runner;
+        Sideways = sideways;
+        Tilt = tilt;
+        Vertical = sideways.GetComponent<VerticalMovementView>()!;
+        Horizontal = sideways.GetComponent<HorizontalMovementView>()!;
+        Rotation = sideways.GetComponent<RotationMovementView>()!;
+        Player = sideways.GetComponent<PlayerCtrl>()!;
+        Body = sideways.GetComponent<Body>()!;
+    }
+
+    public GameObject Runner { get; }
+    public GameObject Sideways { get; }
+    public GameObject Tilt { get; }
+    public VerticalMovementView Vertical { get; }
+    public HorizontalMovementView Horizontal { get; }
+    public RotationMovementView Rotation { get; }
+    public PlayerCtrl Player { get; }
+    public Body Body { get; }
+
+    /// <summary>The sideways offset from the path's centre line.</summary>
+    public float Offset => Sideways.Transform.LocalPosition.X;
+
+    /// <summary>A headless host whose scene 1 is filled by <paramref name="build"/>; the channels start empty.</summary>
+    public static HeadlessHost Host(Action<Scene> build, int screenWidth = 1080)
+    {
+        EventAggregator.Restart();
+        var registry = new SceneRegistry();
+        registry.Register(1, build);
+        var host = new HeadlessHost(registry, screenWidth: screenWidth);
+        host.Load(1);
+        return host;
+    }
+
+    public static RunnerRig Add(Scene scene, float forwardSpeed = 10f, float steeringSpeed = 1f, float roadOffset = 0f,
+        float tiltSpeed = 5f, float maxDeflectionAngle = 30f)
+    {
+        var runner = scene.Create("Runner");
+        var sideways = new GameObject("Sideways", runner.Transform);
+        var tilt = new GameObject("Tilt", sideways.Transform);
+
+        var vertical = sideways.AddComponent<VerticalMovementView>();
+        vertical.model.transform = runner.Transform;
+        vertical.model.speed = forwardSpeed;
+        var horizontal = sideways.AddComponent<HorizontalMovementView>();
+        horizontal.model.moveObject = sideways;
+        horizontal.model.roadOffset = roadOffset;
+        horizontal.model.speed = steeringSpeed;
+        var rotation = sideways.AddComponent<RotationMovementView>();
+        rotation.model.rotationObject = tilt;
+        rotation.model.speed = tiltSpeed;
+        rotation.model.maxDeflectionAngle = maxDeflectionAngle;
+        var player = sideways.AddComponent<PlayerCtrl>();
+        player.vertical = vertical;
+        player.horizontal = horizontal;
+        player.rotation = rotation;
+        sideways.AddComponent<Body>().AsBox(new Vector3(BodySize));
+        return new RunnerRig(runner, sideways, tilt);
+    }
+
+    /// <summary>Starts the run as the start menu does: forward movement and steering switched on.</summary>
+    public void StartRun()
+    {
+        Vertical.isGameStart = true;
+        Horizontal.isGameStart = true;
+    }
+
+    public GameManager AddManager(Scene scene)
+    {
+        var manager = scene.Create("GameManager").AddComponent<GameManager>();
+        manager.verticalObject = Vertical;
+        manager.horizontalObject = Horizontal;
+        manager.rotationObject = Rotation;
+        return manager;
+    }
+
+    /// <summary>A straight path of <paramref name="length"/> from <paramref name="start"/> along +z (or <paramref name="direction"/>).</summary>
+    public static PathCurve StraightPath(Scene scene, string name, Vector3 start, float length, PathData? data = null, Vector3? direction = null)
+    {
+        var along = Vector3.Normalize(direction ?? Vector3.UnitZ);
+        return Path(scene, name, start, data, Vector3.Zero, along * length);
+    }
+
+    /// <summary>A path through the given anchors, placed with its first anchor at <paramref name="start"/>.</summary>
+    public static PathCurve Path(Scene scene, string name, Vector3 start, PathData? data, params Vector3[] localAnchors)
+    {
+        var go = scene.Create(name);
+        go.Transform.Position = start;
+        go.AddComponent<PathCreator>().Bezier = new BezierPath(localAnchors);
+        var curve = go.AddComponent<PathCurve>();
+        if (data is not null) curve.data = data;
+        return curve;
+    }
+
+    public static PathSwitchView SwitchPoint(Scene scene, string name, params PathCurve[] candidates)
+    {
+        var view = scene.Create(name).AddComponent<PathSwitchView>();
+        view.model.paths.AddRange(candidates);
+        return view;
+    }
+
+    public static LevelPathOrder Route(Scene scene, params PathSwitchView[] switchPoints)
+    {
+        var order = scene.Create("Level").AddComponent<LevelPathOrder>();
+        order.pathOrder.AddRange(switchPoints);
+        return order;
+    }
+
+    /// <summary>Hands the route to the manager when created, as the level lifecycle does once the template is placed.</summary>
+    public static void AddRouteHandOver(Scene scene, GameManager manager, LevelPathOrder route)
+    {
+        var handOver = scene.Create("LevelLoader").AddComponent<RouteHandOver>();
+        handOver.Manager = manager;
+        handOver.Route = route;
+    }
+}
