@@ -21,6 +21,8 @@ internal sealed class FrameStats
     public double MaxMilliseconds { get; private set; }
     public long CountedBytes { get; private set; }
     public int CountedFrames { get; private set; }
+    /// <summary>Counted frames that allocated anything at all.</summary>
+    public int AllocatingFrames { get; private set; }
 
     public double AllocatedBytesPerFrame => CountedFrames == 0 ? 0 : (double)CountedBytes / CountedFrames;
 
@@ -35,6 +37,7 @@ internal sealed class FrameStats
         {
             CountedBytes += allocatedBytes;
             CountedFrames++;
+            if (allocatedBytes > 0) AllocatingFrames++;
         }
     }
 

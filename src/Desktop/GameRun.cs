@@ -50,6 +50,7 @@ internal static class GameRun
             Log.Write($"[fatal] {ex}");
         }
 
+        var sections = RunReport.ReadSections();
         if (world is not null) EndScene(world);
         int exceptions = world?.ErrorCount ?? 0;
         world?.Dispose();
@@ -58,7 +59,7 @@ internal static class GameRun
         {
             try
             {
-                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal);
+                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal, sections);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -5,15 +5,29 @@ using SideRunner.Engine.Input;
 
 namespace SideRunner.Desktop;
 
-/// <summary>Frames without a window and without Raylib: a fixed 1/60 s each, run back to back.</summary>
+/// <summary>
+/// Frames without a window and without Raylib: a fixed 1/60 s each, run back to back. Without the built-in
+/// player, the pointer taps the middle of the screen on the first frame of every scene, which starts the run.
+/// </summary>
 internal static class HeadlessLoop
 {
     public static void Run(World world, DesktopOptions options, FrameStats stats)
     {
         Screen.Set(options.WindowWidth, options.WindowHeight);
         int frames = options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
+        var tapper = world.PointerSource as ScriptedPointer;
+        int seenLoads = world.ScenesLoaded - 1;
         for (int i = 0; i < frames; i++)
         {
+            if (tapper is not null)
+            {
+                if (tapper.Held) tapper.Release();
+                else if (world.ScenesLoaded != seenLoads)
+                {
+                    seenLoads = world.ScenesLoaded;
+                    tapper.Press(options.WindowWidth * 0.5f, options.WindowHeight * 0.5f);
+                }
+            }
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int loads = world.ScenesLoaded;
             long start = Stopwatch.GetTimestamp();

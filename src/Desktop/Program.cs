@@ -21,6 +21,17 @@ public static class Program
             return 0;
         }
         if (options.CheckLevels) return GameBootstrap.CheckLevels();
-        return GameRun.Execute(options, GameBootstrap.CreateScenes(options.Autoplay));
+        SideRunner.Engine.Scenes.SceneRegistry scenes;
+        try
+        {
+            scenes = GameBootstrap.CreateScenes(options.Autoplay);
+        }
+        catch (Exception ex) when (ex is LevelFormatException or ContentException or DirectoryNotFoundException)
+        {
+            // A broken content file stops the start with its own message; the saved game is not touched.
+            Console.Error.WriteLine($"SideRunner: cannot start: {ex.Message}");
+            return 1;
+        }
+        return GameRun.Execute(options, scenes);
     }
 }

@@ -6,7 +6,16 @@ namespace SideRunner.Desktop;
 /// <summary>Writes the JSON report of a run: frame counts and times, allocations, errors, log lines, then the game's sections.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, string mode, FrameStats stats, int exceptions, int logLines, string? fatalError)
+    /// <summary>Reads the game's sections now, while the scene they describe still exists.</summary>
+    public static List<(string Name, JsonElement Value)> ReadSections()
+    {
+        var sections = new List<(string, JsonElement)>();
+        foreach (var (name, read) in GameBootstrap.ReportSections) sections.Add((name, ReadSection(read)));
+        return sections;
+    }
+
+    public static void Write(string path, string mode, FrameStats stats, int exceptions, int logLines, string? fatalError,
+        IReadOnlyList<(string Name, JsonElement Value)> sections)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -20,17 +29,21 @@ internal static class RunReport
         json.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 3));
         json.WriteNumber("max", Math.Round(stats.MaxMilliseconds, 3));
         json.WriteEndObject();
-        json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 2));
+        // Whole bytes per frame: one-off work at events (a log line, a routine started by a hit) shows in the
+        // totals below without hiding a per-frame leak, which would show here as one byte or more.
+        json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, MidpointRounding.AwayFromZero));
+        json.WriteNumber("allocatedBytes", stats.CountedBytes);
+        json.WriteNumber("allocatingFrames", stats.AllocatingFrames);
         json.WriteNumber("allocationFramesCounted", stats.CountedFrames);
         json.WriteNumber("exceptions", exceptions);
         json.WriteNumber("logLines", logLines);
         if (fatalError is null) json.WriteNull("fatalError");
         else json.WriteString("fatalError", fatalError);
 
-        foreach (var (name, read) in GameBootstrap.ReportSections)
+        foreach (var (name, value) in sections)
         {
             json.WritePropertyName(name);
-            ReadSection(read).WriteTo(json);
+            value.WriteTo(json);
         }
         json.WriteEndObject();
     }

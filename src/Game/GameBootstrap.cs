@@ -12,7 +12,10 @@ public static class GameBootstrap
 {
     /// <summary>The scene a host loads first.</summary>
     public const int StartupSceneIndex = 0;
-    public const int DemoSceneIndex = 1;
+    /// <summary>The level scene: every level and every retry is one load of it.</summary>
+    public const int LevelSceneIndex = 1;
+    /// <summary>A small showcase of the renderer, not part of the game's flow.</summary>
+    public const int DemoSceneIndex = 2;
 
     private static readonly List<(string Name, Func<object?> Read)> Sections = new();
 
@@ -41,22 +44,32 @@ public static class GameBootstrap
 
     public static void RemoveReportSection(string name) => Sections.RemoveAll(s => s.Name == name);
 
-    /// <summary>The game's scenes: 0 starts up and goes on to 1, the demo.</summary>
-    public static SceneRegistry CreateScenes(bool autoplay = false)
+    /// <summary>The data assets of this run, made once from the content folder by <see cref="CreateScenes"/>.</summary>
+    public static GameAssets? Assets { get; private set; }
+
+    /// <summary>
+    /// Reads the content once (level files, skins, puzzle) and returns the game's scenes: 0 starts up and goes
+    /// on to 1, the level scene. A malformed content file stops here with a message naming it.
+    /// </summary>
+    public static SceneRegistry CreateScenes(bool autoplay = false, string? contentDir = null)
     {
         AutoplayRequested = autoplay;
+        string content = contentDir ?? GameContent.Find();
+        var catalog = LevelCatalog.Load(content);
+        var assets = GameAssets.Load(content, catalog.Templates);
+        Assets = assets;
+        LevelHistory.Clear();
+
         var scenes = new SceneRegistry();
-        scenes.Register(StartupSceneIndex, scene => scene.Create("Startup").AddComponent<StartupSceneLoader>());
+        scenes.Register(StartupSceneIndex, scene => scene.Create("GameController").AddComponent<GameController>());
+        scenes.Register(LevelSceneIndex, scene => LevelScene.Build(scene, assets));
         scenes.Register(DemoSceneIndex, DemoScene.Build);
+        AddReportSection("runner", LevelScene.ReadReport);
+        AddReportSection("level", LevelScene.ReadLevelReport);
+        AddReportSection("levels", () => LevelHistory.Levels);
         return scenes;
     }
 
     /// <summary>Checks the level files and returns the process exit code (0: all good).</summary>
     public static int CheckLevels() => 0;
-
-    /// <summary>The start-up scene's one job for now: go on to the demo as soon as it exists.</summary>
-    public sealed class StartupSceneLoader : Component
-    {
-        protected override void Awake() => SceneLoader.LoadScene(DemoSceneIndex);
-    }
 }

@@ -7,8 +7,10 @@ using Source.Core.Controller.Path;
 using Source.View;
 
 /// <summary>
-/// Fills the level scene: the runner, its camera, the road set-up, sky and light, then the level template
-/// placed and its route handed to the road set-up.
+/// Fills the level scene. The order matters and is the order in which the components are created: the
+/// progress controller first (it loads the saved data, which the runner's looks then read, places the level
+/// template chosen from it and hands its route to the road set-up), then the runner and its cameras, the
+/// road set-up, and the screens last (their creation publishes the neutral skin choice to the runner's looks).
 /// </summary>
 public static class LevelScene
 {
@@ -16,10 +18,13 @@ public static class LevelScene
     public const string PlayerBodyName = "PlayerBody";
     public const string TiltName = "Tilt";
 
-    /// <param name="level">The template to place; its route is handed to <see cref="GameManager.SetNewPath"/>.</param>
-    public static void Build(Scene scene, StageLevelsSO level)
+    /// <param name="assets">The run's data assets; the saved data picks the template to place.</param>
+    public static void Build(Scene scene, GameAssets assets)
     {
         SetUpSkyAndLight();
+
+        var progress = scene.Create("ProgressController").AddComponent<ProgressController>();
+        progress.PlayerData = assets.PlayerData;
 
         var runner = scene.Create(RunnerName);
         // Created before the steering view, so the press that starts the run is also the steering's first reading.
@@ -57,16 +62,13 @@ public static class LevelScene
         camera.Far = 300f;
 
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
+        gameManager.progressController = progress;
         gameManager.verticalObject = vertical;
         gameManager.horizontalObject = horizontal;
         gameManager.rotationObject = rotation;
 
-        var template = level.LevelPreFab ?? throw new InvalidOperationException($"Level template '{level.SourceName}' has no prefab to place.");
-        var copy = template.Instantiate();
-        var order = copy.GetComponent<LevelPathOrder>()
-            ?? throw new InvalidOperationException($"Level template '{level.SourceName}' has no {nameof(LevelPathOrder)} on its root.");
-        gameManager.SetNewPath(order);
-        level.Path = copy.GetComponentInChildren<PathCurve>();
+        progress.gameManager = gameManager;
+        progress._player = player;
     }
 
     /// <summary>The run report's view of the level road, or null when no level scene is running.</summary>
@@ -75,6 +77,15 @@ public static class LevelScene
         var gameManager = World.Current?.ActiveScene.FindComponent<GameManager>();
         if (gameManager is null) return null;
         return new LevelRunReport(Math.Round(gameManager.DistanceTravelled, 2), gameManager.PathsFollowed, gameManager.IsRoadDone);
+    }
+
+    /// <summary>The run report's view of the level: template, side, progress, stage, and whether "end" came.</summary>
+    public static LevelReport? ReadLevelReport()
+    {
+        var progress = World.Current?.ActiveScene.FindComponent<ProgressController>();
+        if (progress is null) return null;
+        string? side = progress.SideChosen ? (progress.PlayerSide ? "Human" : "Cyborg") : null;
+        return new LevelReport(progress.PlayerData.StageLevelNumber, side, progress.ProgressValue, progress.PlayerStatus, progress.Finished);
     }
 
     private static void SetUpSkyAndLight()

@@ -18,7 +18,7 @@ public sealed class DemoSceneTests : IDisposable
     {
         Haptics.Muted = false;
         Haptics.AddOutput(_pulses);
-        _host.Load(GameBootstrap.StartupSceneIndex).Step();
+        _host.Load(GameBootstrap.DemoSceneIndex).Step();
     }
 
     public void Dispose()

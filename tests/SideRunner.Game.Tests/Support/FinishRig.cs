@@ -59,7 +59,8 @@ internal sealed class FinishRig
             if (!finishFirst && withFinish) final = scene.Create("Finish").AddComponent<FinalFinish>();
 
             var road = RunnerRig.StraightPath(scene, "Road", Vector3.Zero, RoadLength);
-            var progressController = scene.Create("Progress").AddComponent<ProgressController>();
+            // Outside the scene: only its score is used here, not its level loading.
+            var progressController = new GameObject("Progress").AddComponent<ProgressController>();
             progressController._level = new StageLevelsSO
             {
                 GoodHumanStages = { 20, 60, lastHumanStage },
@@ -110,7 +111,7 @@ internal sealed class FinishRig
             rig.Final = scene.Create("Finish").AddComponent<FinalFinish>();
             rig.Final.positivePaths = rig.Human;
             rig.Final.negativePaths = rig.Cyborg;
-            rig.Progress = scene.Create("Progress").AddComponent<ProgressController>();
+            rig.Progress = new GameObject("Progress").AddComponent<ProgressController>();
             rig.Progress._level = new StageLevelsSO { GoodHumanStages = { lastStage }, GoodCyborgStages = { lastStage } };
         });
         rig.ListenForEnd();

@@ -8,6 +8,7 @@ namespace SideRunner.Game.Tests.Support;
 internal sealed class LevelRig : IDisposable
 {
     private static LevelCatalog? _catalog;
+    private static GameAssets? _assets;
 
     private LevelRig(HeadlessHost host)
     {
@@ -41,14 +42,19 @@ internal sealed class LevelRig : IDisposable
         throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The level scene with <paramref name="level"/> placed (the first shipped level unless given).</summary>
-    public static LevelRig Start(StageLevelsSO? level = null, int screenWidth = 1080)
+    /// <summary>The run's data assets over the shipped content, made once like the game makes them.</summary>
+    public static GameAssets Assets => _assets ??= GameAssets.Load(ContentDir(), Catalog.Templates);
+
+    /// <summary>The level scene with template <paramref name="template"/> (1-based) placed, chosen through the saved data as the game does.</summary>
+    public static LevelRig Start(int template = 1, int screenWidth = 1080, SideRunner.Engine.Storage.IKeyValueStore? store = null)
     {
         EventAggregator.Restart();
-        var chosen = level ?? Catalog.Templates[0];
+        store ??= new SideRunner.Engine.Storage.InMemoryKeyValueStore();
+        store.SetInt("StageLevel", template);
+        var assets = Assets;
         var registry = new SceneRegistry();
-        registry.Register(1, scene => LevelScene.Build(scene, chosen));
-        var host = new HeadlessHost(registry, screenWidth: screenWidth);
+        registry.Register(1, scene => LevelScene.Build(scene, assets));
+        var host = new HeadlessHost(registry, store, screenWidth: screenWidth);
         host.Load(1);
         return new LevelRig(host);
     }
