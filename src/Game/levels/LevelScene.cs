@@ -27,8 +27,6 @@ public static class LevelScene
         progress.PlayerData = assets.PlayerData;
 
         var runner = scene.Create(RunnerName);
-        // Created before the steering view, so the press that starts the run is also the steering's first reading.
-        var tapToStart = runner.AddComponent<TapToStart>();
 
         var body = new GameObject(PlayerBodyName, runner.Transform);
         var tilt = new GameObject(TiltName, body.Transform);
@@ -49,8 +47,6 @@ public static class LevelScene
         player.rotation = rotation;
         body.AddComponent<Body>().AsBox(RunnerTuning.BodySize, new Vector3(0f, RunnerTuning.BodySize.Y * 0.5f, 0f));
         RunnerFigure.Build(tilt.Transform);
-        tapToStart.Vertical = vertical;
-        tapToStart.Horizontal = horizontal;
 
         // On the path-following object, so the camera follows the road but not the steering.
         var cameraObject = new GameObject("Camera", runner.Transform);
@@ -60,6 +56,16 @@ public static class LevelScene
         camera.IsMain = true;
         camera.FieldOfView = RunnerTuning.CameraFieldOfView;
         camera.Far = 300f;
+        var fallingCrystals = AddFallingCrystals(cameraObject.Transform);
+
+        // The shop's camera looks at the runner from the front; it is switched on only while the shop is open.
+        var shopCameraObject = new GameObject("ShopCamera", runner.Transform);
+        shopCameraObject.Transform.LocalPosition = RunnerTuning.ShopCameraOffset;
+        shopCameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.ShopCameraTarget - RunnerTuning.ShopCameraOffset, Vector3.UnitY);
+        var shopCamera = shopCameraObject.AddComponent<Camera>();
+        shopCamera.FieldOfView = 40f;
+        shopCamera.Depth = 1;
+        shopCameraObject.SetActive(false);
 
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.progressController = progress;
@@ -69,6 +75,48 @@ public static class LevelScene
 
         progress.gameManager = gameManager;
         progress._player = player;
+        progress._fallingCristalls = fallingCrystals;
+
+        // Last: the screens' creation tells the runner's looks to show the neutral model.
+        var screens = GameScreens.Build(scene, ScreenTheme.Default, shopCameraObject, cameraObject, vertical, horizontal);
+        screens.TapToPlayButton.OnClick.AddListener(progress.StartGame);
+        screens.NextButton.OnClick.AddListener(progress.NextLevel);
+        screens.GetSkinButton.OnClick.AddListener(progress.NextLevel);
+        screens.RestartButton.OnClick.AddListener(progress.RestartScene);
+        screens.RetryButton.OnClick.AddListener(progress.RestartScene);
+        progress._uiCtrl = screens.Controller;
+        progress._progressBar = screens.ProgressBar;
+        progress._progressBarColor = screens.ProgressBarFill;
+        progress._progressBarBackColor = screens.ProgressBarBack;
+        progress._progressBarFrameColor = screens.ProgressBarFrame;
+        Screens = screens;
+    }
+
+    /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>
+    public static GameScreens? Screens { get; private set; }
+
+    /// <summary>Crystals raining in front of the camera over the win screen.</summary>
+    private static SideRunner.Engine.Effects.ParticleEffect AddFallingCrystals(Transform cameraTransform)
+    {
+        var rain = new GameObject("FallingCrystals", cameraTransform);
+        rain.Transform.LocalPosition = new Vector3(0f, 4f, 9f);
+        rain.Transform.LocalRotation = Rotation.FromEuler(180f, 0f, 0f);
+        var effect = rain.AddComponent<SideRunner.Engine.Effects.ParticleEffect>();
+        effect.MaxParticles = 160;
+        effect.BurstCount = 30;
+        effect.Looping = true;
+        effect.EmissionRate = 45f;
+        effect.Duration = 4f;
+        effect.Lifetime = 1.6f;
+        effect.StartSpeed = 2.5f;
+        effect.Spread = 0.35f;
+        effect.StartRadius = 4.5f;
+        effect.Gravity = new Vector3(0f, -4f, 0f);
+        effect.StartSize = 0.28f;
+        effect.EndSize = 0.18f;
+        effect.StartColor = new Color4(0.45f, 0.95f, 1f, 1f);
+        effect.EndColor = new Color4(0.75f, 0.5f, 1f, 0.2f);
+        return effect;
     }
 
     /// <summary>The run report's view of the level road, or null when no level scene is running.</summary>

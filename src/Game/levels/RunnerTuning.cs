@@ -25,4 +25,8 @@ public static class RunnerTuning
     public static readonly Vector3 CameraOffset = new(0f, 5.5f, -8f);
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, 4f);
     public const float CameraFieldOfView = 60f;
+
+    /// <summary>The shop camera: in front of the runner, looking back at it.</summary>
+    public static readonly Vector3 ShopCameraOffset = new(0f, 2.2f, 4.6f);
+    public static readonly Vector3 ShopCameraTarget = new(0f, 1.1f, 0f);
 }
