@@ -38,7 +38,8 @@ internal static class GameRun
             }
             Haptics.Muted = options.Mute;
 
-            IPointerSource pointer = options.Headless ? new ScriptedPointer() : new MousePointer();
+            // The built-in player is the pointer, headless or in the window (the mouse is then ignored).
+            IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer() : new MousePointer();
             world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
             world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
             if (options.Headless) HeadlessLoop.Run(world, options, stats);

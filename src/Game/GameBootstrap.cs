@@ -71,5 +71,18 @@ public static class GameBootstrap
     }
 
     /// <summary>Checks the level files and returns the process exit code (0: all good).</summary>
-    public static int CheckLevels() => 0;
+    public static int CheckLevels()
+    {
+        string content;
+        try
+        {
+            content = GameContent.Find();
+        }
+        catch (DirectoryNotFoundException ex)
+        {
+            Console.Out.WriteLine(ex.Message);
+            return 1;
+        }
+        return LevelChecker.Run(Path.Combine(content, LevelCatalog.LevelsFolder), Console.Out);
+    }
 }

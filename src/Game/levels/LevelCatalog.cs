@@ -37,10 +37,21 @@ public sealed class LevelCatalog
         return new LevelCatalog(files, templates);
     }
 
-    /// <summary>A level template whose prefab builds the file's level; its stage lists are filled elsewhere.</summary>
-    public static StageLevelsSO ToTemplate(LevelFile file) => new()
+    /// <summary>A level template whose prefab builds the file's level, with the file's four stage lists (empty when it has none).</summary>
+    public static StageLevelsSO ToTemplate(LevelFile file)
     {
-        LevelPreFab = LevelTemplateBuilder.Create(file),
-        SourceName = file.Source,
-    };
+        var template = new StageLevelsSO
+        {
+            LevelPreFab = LevelTemplateBuilder.Create(file),
+            SourceName = file.Source,
+        };
+        if (file.Stages is { } stages)
+        {
+            template.GoodHumanStages.AddRange(stages.GoodHuman);
+            template.BadHumanStages.AddRange(stages.BadHuman);
+            template.GoodCyborgStages.AddRange(stages.GoodCyborg);
+            template.BadCyborgStages.AddRange(stages.BadCyborg);
+        }
+        return template;
+    }
 }

@@ -6,7 +6,7 @@ using SideRunner.Engine.Rendering;
 using Source.Core.Controller.Path;
 
 /// <summary>
-/// Grass and scenery around a level's road. Where things stand is worked out once per level file from its
+/// Grass and scenery around a level's road and its finish roads. Where things stand is worked out once per level file from its
 /// paths, the same way every time, and never on any road; each placed copy then gets its own objects.
 /// </summary>
 public sealed class LevelDressing
@@ -46,7 +46,7 @@ public sealed class LevelDressing
     /// <summary>True when a thing of <paramref name="radius"/> at <paramref name="position"/> stands clear of every road and its kerbs.</summary>
     public bool IsClearOfRoads(Vector3 position, float radius)
     {
-        var paths = _route.Paths;
+        var paths = _route.Surfaces;
         for (int i = 0; i < paths.Count; i++)
         {
             var path = paths[i];
@@ -75,7 +75,7 @@ public sealed class LevelDressing
 
     private void Plan()
     {
-        var paths = _route.Paths;
+        var paths = _route.Surfaces;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int p = 0; p < paths.Count; p++)

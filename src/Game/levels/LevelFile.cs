@@ -1,6 +1,4 @@
-using System.Text.Json;
-
-/// <summary>A level file, read and checked: its road, its stop zones, and the entries of the objects on the road.</summary>
+/// <summary>A level file, read and checked: its road, its stop zones, the objects on the road, its finish and its stage lists.</summary>
 public sealed class LevelFile
 {
     internal LevelFile(string source, string name, IReadOnlyList<LevelSwitchPoint> road, LevelRoute route)
@@ -20,11 +18,18 @@ public sealed class LevelFile
     public LevelRoute Route { get; }
 
     public IReadOnlyList<LevelStopZone> Stops { get; internal set; } = Array.Empty<LevelStopZone>();
-    public IReadOnlyList<LevelObjectEntry> StartGates { get; internal set; } = Array.Empty<LevelObjectEntry>();
-    public IReadOnlyList<LevelObjectEntry> ValueGates { get; internal set; } = Array.Empty<LevelObjectEntry>();
-    public IReadOnlyList<LevelObjectEntry> Pickups { get; internal set; } = Array.Empty<LevelObjectEntry>();
-    public IReadOnlyList<LevelObjectEntry> DamageItems { get; internal set; } = Array.Empty<LevelObjectEntry>();
-    public IReadOnlyList<LevelObjectEntry> Enemies { get; internal set; } = Array.Empty<LevelObjectEntry>();
-    /// <summary>The finish section as written, or null when the file has none yet.</summary>
-    public JsonElement? Finish { get; internal set; }
+    /// <summary>The two start gates, or null when the file has none.</summary>
+    public LevelStartGates? StartGates { get; internal set; }
+    public IReadOnlyList<LevelValueGatePair> ValueGates { get; internal set; } = Array.Empty<LevelValueGatePair>();
+    public IReadOnlyList<LevelPickup> Pickups { get; internal set; } = Array.Empty<LevelPickup>();
+    public IReadOnlyList<LevelDamageItem> DamageItems { get; internal set; } = Array.Empty<LevelDamageItem>();
+    public IReadOnlyList<LevelEnemy> Enemies { get; internal set; } = Array.Empty<LevelEnemy>();
+    public IReadOnlyList<LevelWallRow> Walls { get; internal set; } = Array.Empty<LevelWallRow>();
+    public IReadOnlyList<LevelPuddle> Puddles { get; internal set; } = Array.Empty<LevelPuddle>();
+    public IReadOnlyList<LevelRamp> Ramps { get; internal set; } = Array.Empty<LevelRamp>();
+    public IReadOnlyList<LevelBarrier> Barriers { get; internal set; } = Array.Empty<LevelBarrier>();
+    /// <summary>The finish section, or null when the file has none.</summary>
+    public LevelFinish? Finish { get; internal set; }
+    /// <summary>The stage-threshold lists, or null when the file has none.</summary>
+    public LevelStages? Stages { get; internal set; }
 }

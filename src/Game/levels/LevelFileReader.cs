@@ -18,13 +18,35 @@ public sealed class LevelFileReader
     };
 
     private static readonly string[] RootFields =
-        { "name", "road", "stops", "startGates", "valueGates", "pickups", "damageItems", "enemies", "finish" };
+    {
+        "name", "road", "stops", "startGates", "valueGates", "pickups", "damageItems", "enemies", "walls", "puddles",
+        "ramps", "barriers", "finish", "stages",
+    };
     private static readonly string[] SwitchPointFields = { "name", "candidates" };
     private static readonly string[] CandidateFields = { "id", "points", "limits", "useThisRotation" };
     private static readonly string[] StopFields = { "distance", "offset", "path", "size", "oneTimeAction" };
     private static readonly string[] ConstFields = { "mode", "value" };
     private static readonly string[] DoubleFields = { "mode", "right", "left" };
     private static readonly string[] CurveFields = { "mode", "curve" };
+    private static readonly string[] StartGatesFields = { "distance", "path", "human", "cyborg" };
+    private static readonly string[] StartGateFields = { "offset", "width" };
+    private static readonly string[] ValueGatePairFields = { "distance", "path", "good", "bad" };
+    private static readonly string[] ValueGateFields = { "offset", "width", "value" };
+    private static readonly string[] PickupFields = { "distance", "offset", "path", "kind", "value" };
+    private static readonly string[] DamageItemFields = { "distance", "offset", "path", "look", "value" };
+    private static readonly string[] EnemyFields = { "distance", "offset", "path", "value" };
+    private static readonly string[] WallRowFields = { "distance", "path", "walls" };
+    private static readonly string[] WallFields = { "offset", "width", "planks", "value" };
+    private static readonly string[] PuddleFields = { "distance", "offset", "path", "value", "status", "radius" };
+    private static readonly string[] RampFields = { "start", "end", "path" };
+    private static readonly string[] BarrierFields = { "distance", "path" };
+    private static readonly string[] FinishFields = { "human", "cyborg" };
+    private static readonly string[] FinishRoadFields = { "begin", "crystal", "end" };
+    private static readonly string[] FinishPathFields = { "points", "limits", "useThisRotation" };
+    private static readonly string[] StagesFields = { "goodHuman", "badHuman", "goodCyborg", "badCyborg" };
+
+    /// <summary>A puddle is drawn this wide when the file does not say.</summary>
+    public const float DefaultPuddleRadius = 0.9f;
 
     // Width is checked at this many evenly spaced points of each path, ends included.
     private const int WidthSamples = 100;
@@ -82,17 +104,18 @@ public sealed class LevelFileReader
             var level = new LevelFile(_file, name, road, route)
             {
                 Stops = ReadList(root, "stops", (e, f) => ReadStop(e, f, route)),
-                StartGates = ReadObjects(root, "startGates", route),
-                ValueGates = ReadObjects(root, "valueGates", route),
-                Pickups = ReadObjects(root, "pickups", route),
-                DamageItems = ReadObjects(root, "damageItems", route),
-                Enemies = ReadObjects(root, "enemies", route),
+                ValueGates = ReadList(root, "valueGates", (e, f) => ReadValueGates(e, f, route)),
+                Pickups = ReadList(root, "pickups", (e, f) => ReadPickup(e, f, route)),
+                DamageItems = ReadList(root, "damageItems", (e, f) => ReadDamageItem(e, f, route)),
+                Enemies = ReadList(root, "enemies", (e, f) => ReadEnemy(e, f, route)),
+                Walls = ReadList(root, "walls", (e, f) => ReadWallRow(e, f, route)),
+                Puddles = ReadList(root, "puddles", (e, f) => ReadPuddle(e, f, route)),
+                Ramps = ReadList(root, "ramps", (e, f) => ReadRamp(e, f, route)),
+                Barriers = ReadList(root, "barriers", (e, f) => ReadBarrier(e, f, route)),
             };
-            if (root.TryGetProperty("finish", out var finish))
-            {
-                if (finish.ValueKind != JsonValueKind.Object) throw Fault("finish", $"expected an object, got {Describe(finish)}");
-                level.Finish = finish.Clone();
-            }
+            if (root.TryGetProperty("startGates", out var startGates)) level.StartGates = ReadStartGates(startGates, "startGates", route);
+            if (root.TryGetProperty("finish", out var finish)) level.Finish = ReadFinish(finish, "finish", route);
+            if (root.TryGetProperty("stages", out var stages)) level.Stages = ReadStages(stages, "stages");
             return level;
         }
     }
@@ -135,6 +158,11 @@ public sealed class LevelFileReader
         Object(item, field);
         CheckFields(item, field, CandidateFields);
         string id = Text(Required(item, field, "id"), field + ".id");
+        return ReadPathShape(item, field, id);
+    }
+
+    private LevelPathEntry ReadPathShape(JsonElement item, string field, string id)
+    {
         var points = ReadPoints(Required(item, field, "points"), field + ".points");
         var data = ReadLimits(Required(item, field, "limits"), field + ".limits");
         if (item.TryGetProperty("useThisRotation", out var rotation)) data.useThisRotation = Bool(rotation, field + ".useThisRotation");
@@ -223,24 +251,23 @@ public sealed class LevelFileReader
     // The runner keeps its road offset from either edge, so a road narrower than twice that cannot hold it.
     private void CheckWidths(IReadOnlyList<LevelSwitchPoint> road, LevelRoute route)
     {
-        float needed = 2f * RunnerTuning.RoadOffset;
         for (int s = 0; s < road.Count; s++)
-        {
             for (int c = 0; c < road[s].Candidates.Count; c++)
-            {
-                var path = route.PathOf(s, c);
-                for (int k = 0; k <= WidthSamples; k++)
-                {
-                    float fraction = (float)k / WidthSamples;
-                    path.GetLimitDirection(fraction * path.Length, out float right, out float left);
-                    if (right >= 0f && left >= 0f && right + left >= needed) continue;
-                    string at = $"at {fraction * 100f:0}% of the path";
-                    if (right < 0f || left < 0f)
-                        throw Fault(road[s].Candidates[c].Field + ".limits", $"expected limits of 0 or more, got right {Show(right)}, left {Show(left)} {at}");
-                    throw Fault(road[s].Candidates[c].Field + ".limits",
-                        $"expected room for the runner (right + left at least {Show(needed)}), got {Show(right + left)} {at}");
-                }
-            }
+                CheckWidth(route.PathOf(s, c), road[s].Candidates[c].Field);
+    }
+
+    private void CheckWidth(PathCurve path, string field)
+    {
+        float needed = 2f * RunnerTuning.RoadOffset;
+        for (int k = 0; k <= WidthSamples; k++)
+        {
+            float fraction = (float)k / WidthSamples;
+            path.GetLimitDirection(fraction * path.Length, out float right, out float left);
+            if (right >= 0f && left >= 0f && right + left >= needed) continue;
+            string at = $"at {fraction * 100f:0}% of the path";
+            if (right < 0f || left < 0f)
+                throw Fault(field + ".limits", $"expected limits of 0 or more, got right {Show(right)}, left {Show(left)} {at}");
+            throw Fault(field + ".limits", $"expected room for the runner (right + left at least {Show(needed)}), got {Show(right + left)} {at}");
         }
     }
 
@@ -256,13 +283,6 @@ public sealed class LevelFileReader
         return result;
     }
 
-    private IReadOnlyList<LevelObjectEntry> ReadObjects(JsonElement root, string name, LevelRoute route) =>
-        ReadList(root, name, (item, field) =>
-        {
-            Object(item, field);
-            return new LevelObjectEntry(ReadPlacement(item, field, route), item.Clone(), field);
-        });
-
     private LevelStopZone ReadStop(JsonElement item, string field, LevelRoute route)
     {
         Object(item, field);
@@ -274,23 +294,258 @@ public sealed class LevelFileReader
         return new LevelStopZone(placement, size, oneTime);
     }
 
+    private LevelStartGates ReadStartGates(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, StartGatesFields);
+        string? pathId = ReadPathId(item, field, route);
+        float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
+        var human = Required(item, field, "human");
+        var cyborg = Required(item, field, "cyborg");
+        return ReadGatePair(human, cyborg, field + ".human", field + ".cyborg", StartGateFields, hasValue: false, distance, pathId,
+            (a, b) => new LevelStartGates(a, b, field));
+    }
+
+    private LevelValueGatePair ReadValueGates(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, ValueGatePairFields);
+        string? pathId = ReadPathId(item, field, route);
+        float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
+        var good = Required(item, field, "good");
+        var bad = Required(item, field, "bad");
+        return ReadGatePair(good, bad, field + ".good", field + ".bad", ValueGateFields, hasValue: true, distance, pathId,
+            (a, b) => new LevelValueGatePair(a, b, field));
+    }
+
+    // Two gates side by side; unless a width is given, each is as wide as the gap between them, so they meet in the middle.
+    private T ReadGatePair<T>(JsonElement first, JsonElement second, string firstField, string secondField, string[] fields, bool hasValue,
+        float distance, string? pathId, Func<LevelGateEntry, LevelGateEntry, T> make)
+    {
+        Object(first, firstField);
+        CheckFields(first, firstField, fields);
+        Object(second, secondField);
+        CheckFields(second, secondField, fields);
+        float a = Offset(first, firstField);
+        float b = Offset(second, secondField);
+        if (MathF.Abs(a - b) < 0.01f)
+            throw Fault(secondField + ".offset", $"expected the two gates side by side (an offset other than {Show(a)}), got {Show(b)}");
+        float gap = MathF.Abs(a - b);
+        return make(
+            new LevelGateEntry(new LevelPlacement(distance, a, pathId), Width(first, firstField, gap), hasValue ? PositiveWhole(Required(first, firstField, "value"), firstField + ".value") : 0, firstField),
+            new LevelGateEntry(new LevelPlacement(distance, b, pathId), Width(second, secondField, gap), hasValue ? PositiveWhole(Required(second, secondField, "value"), secondField + ".value") : 0, secondField));
+    }
+
+    private LevelPickup ReadPickup(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, PickupFields);
+        var placement = ReadPlacement(item, field, route);
+        string kind = Text(Required(item, field, "kind"), field + ".kind");
+        var parsed = kind switch
+        {
+            "good" => LevelPickupKind.Good,
+            "bad" => LevelPickupKind.Bad,
+            _ => throw Fault(field + ".kind", $"expected \"good\" or \"bad\", got \"{kind}\""),
+        };
+        return new LevelPickup(placement, parsed, PositiveWhole(Required(item, field, "value"), field + ".value"), field);
+    }
+
+    private LevelDamageItem ReadDamageItem(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, DamageItemFields);
+        var placement = ReadPlacement(item, field, route);
+        string look = Text(Required(item, field, "look"), field + ".look");
+        var parsed = look switch
+        {
+            "saw" => LevelDamageLook.Saw,
+            "spikes" => LevelDamageLook.Spikes,
+            _ => throw Fault(field + ".look", $"expected \"saw\" or \"spikes\", got \"{look}\""),
+        };
+        return new LevelDamageItem(placement, parsed, PositiveWhole(Required(item, field, "value"), field + ".value"), field);
+    }
+
+    private LevelEnemy ReadEnemy(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, EnemyFields);
+        var placement = ReadPlacement(item, field, route);
+        return new LevelEnemy(placement, PositiveWhole(Required(item, field, "value"), field + ".value"), field);
+    }
+
+    private LevelWallRow ReadWallRow(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, WallRowFields);
+        string? pathId = ReadPathId(item, field, route);
+        float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
+        var list = Required(item, field, "walls");
+        NonEmptyArray(list, field + ".walls", "wall");
+
+        int count = list.GetArrayLength();
+        var offsets = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            string wallField = $"{field}.walls[{i}]";
+            Object(list[i], wallField);
+            CheckFields(list[i], wallField, WallFields);
+            offsets[i] = Offset(list[i], wallField);
+            for (int j = 0; j < i; j++)
+            {
+                if (MathF.Abs(offsets[j] - offsets[i]) < 0.01f)
+                    throw Fault(wallField + ".offset", $"expected walls of a row side by side (an offset other than walls[{j}]'s {Show(offsets[j])}), got {Show(offsets[i])}");
+            }
+        }
+
+        var walls = new LevelWall[count];
+        for (int i = 0; i < count; i++)
+        {
+            string wallField = $"{field}.walls[{i}]";
+            var placement = new LevelPlacement(distance, offsets[i], pathId);
+            var wall = list[i];
+            walls[i] = new LevelWall(placement, Width(wall, wallField, DefaultWallWidth(offsets, i, placement, route)),
+                Whole(Required(wall, wallField, "planks"), wallField + ".planks", 0),
+                PositiveWhole(Required(wall, wallField, "value"), wallField + ".value"), wallField);
+        }
+        return new LevelWallRow(walls, field);
+    }
+
+    // Neighbours meet halfway; a wall alone spans the road.
+    private static float DefaultWallWidth(float[] offsets, int index, LevelPlacement placement, LevelRoute route)
+    {
+        float nearest = float.MaxValue;
+        for (int j = 0; j < offsets.Length; j++)
+            if (j != index) nearest = MathF.Min(nearest, MathF.Abs(offsets[j] - offsets[index]));
+        if (nearest < float.MaxValue) return nearest;
+        var path = route.Locate(placement, out float along);
+        path.GetLimitDirection(along, out float right, out float left);
+        return right + left;
+    }
+
+    private LevelPuddle ReadPuddle(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, PuddleFields);
+        var placement = ReadPlacement(item, field, route);
+        int value = PositiveWhole(Required(item, field, "value"), field + ".value");
+        bool status = Bool(Required(item, field, "status"), field + ".status");
+        float radius = DefaultPuddleRadius;
+        if (item.TryGetProperty("radius", out var r))
+        {
+            radius = Number(r, field + ".radius");
+            if (radius <= 0f) throw Fault(field + ".radius", $"expected a radius above 0, got {Show(radius)}");
+        }
+        return new LevelPuddle(placement, value, status, radius, field);
+    }
+
+    private LevelRamp ReadRamp(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, RampFields);
+        string? pathId = ReadPathId(item, field, route);
+        float start = Distance(Required(item, field, "start"), field + ".start", pathId, route);
+        float end = Distance(Required(item, field, "end"), field + ".end", pathId, route);
+        return new LevelRamp(new LevelPlacement(start, 0f, pathId), new LevelPlacement(end, 0f, pathId), field);
+    }
+
+    private LevelBarrier ReadBarrier(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, BarrierFields);
+        string? pathId = ReadPathId(item, field, route);
+        float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
+        return new LevelBarrier(new LevelPlacement(distance, 0f, pathId), field);
+    }
+
+    // ---- the finish and the stage lists ----
+
+    private LevelFinish ReadFinish(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, FinishFields);
+        return new LevelFinish(
+            ReadFinishRoad(Required(item, field, "human"), field + ".human", route),
+            ReadFinishRoad(Required(item, field, "cyborg"), field + ".cyborg", route), field);
+    }
+
+    private LevelFinishRoad ReadFinishRoad(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, FinishRoadFields);
+        return new LevelFinishRoad(
+            ReadFinishPath(Required(item, field, "begin"), field + ".begin", route),
+            ReadFinishPath(Required(item, field, "crystal"), field + ".crystal", route),
+            ReadFinishPath(Required(item, field, "end"), field + ".end", route), field);
+    }
+
+    private LevelPathEntry ReadFinishPath(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, FinishPathFields);
+        // Named after its place in the file: nothing is placed on a finish path by distance.
+        var entry = ReadPathShape(item, field, field);
+        CheckWidth(route.AddSurface(entry), field);
+        return entry;
+    }
+
+    private LevelStages ReadStages(JsonElement item, string field)
+    {
+        Object(item, field);
+        CheckFields(item, field, StagesFields);
+        return new LevelStages(
+            WholeList(Required(item, field, "goodHuman"), field + ".goodHuman"),
+            WholeList(Required(item, field, "badHuman"), field + ".badHuman"),
+            WholeList(Required(item, field, "goodCyborg"), field + ".goodCyborg"),
+            WholeList(Required(item, field, "badCyborg"), field + ".badCyborg"), field);
+    }
+
+    private int[] WholeList(JsonElement list, string field)
+    {
+        if (list.ValueKind != JsonValueKind.Array) throw Fault(field, $"expected a list of whole numbers, got {Describe(list)}");
+        var values = new int[list.GetArrayLength()];
+        for (int i = 0; i < values.Length; i++) values[i] = Whole(list[i], $"{field}[{i}]", int.MinValue);
+        return values;
+    }
+
+    // ---- placing ----
+
     private LevelPlacement ReadPlacement(JsonElement item, string field, LevelRoute route)
     {
-        string? pathId = null;
-        if (item.TryGetProperty("path", out var path))
-        {
-            pathId = Text(path, field + ".path");
-            if (!route.HasPath(pathId)) throw Fault(field + ".path", $"expected the id of a path of the road, got \"{pathId}\"");
-        }
-        float distance = Number(Required(item, field, "distance"), field + ".distance");
+        string? pathId = ReadPathId(item, field, route);
+        float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
+        return new LevelPlacement(distance, Offset(item, field), pathId);
+    }
+
+    private string? ReadPathId(JsonElement item, string field, LevelRoute route)
+    {
+        if (!item.TryGetProperty("path", out var path)) return null;
+        string pathId = Text(path, field + ".path");
+        if (!route.HasPath(pathId)) throw Fault(field + ".path", $"expected the id of a path of the road, got \"{pathId}\"");
+        return pathId;
+    }
+
+    private float Distance(JsonElement value, string field, string? pathId, LevelRoute route)
+    {
+        float distance = Number(value, field);
         float length = route.LengthAlong(pathId);
         if (distance < 0f || distance > length)
         {
             string line = pathId is null ? "the road" : $"path \"{pathId}\"";
-            throw Fault(field + ".distance", $"expected a distance along {line} (0 to {Show(length)}), got {Show(distance)}");
+            throw Fault(field, $"expected a distance along {line} (0 to {Show(length)}), got {Show(distance)}");
         }
-        float offset = item.TryGetProperty("offset", out var o) ? Number(o, field + ".offset") : 0f;
-        return new LevelPlacement(distance, offset, pathId);
+        return distance;
+    }
+
+    private float Offset(JsonElement item, string field) =>
+        item.TryGetProperty("offset", out var o) ? Number(o, field + ".offset") : 0f;
+
+    private float Width(JsonElement item, string field, float fallback)
+    {
+        if (!item.TryGetProperty("width", out var w)) return fallback;
+        float width = Number(w, field + ".width");
+        if (width <= 0f) throw Fault(field + ".width", $"expected a width above 0, got {Show(width)}");
+        return width;
     }
 
     // ---- values ----
@@ -344,6 +599,21 @@ public sealed class LevelFileReader
         if (!value.TryGetDouble(out double number) || !float.IsFinite((float)number))
             throw Fault(field, $"expected a number of ordinary size, got {value.GetRawText()}");
         return (float)number;
+    }
+
+    private int Whole(JsonElement value, string field, int min)
+    {
+        if (value.ValueKind != JsonValueKind.Number) throw Fault(field, $"expected a whole number, got {Describe(value)}");
+        if (!value.TryGetInt32(out int number)) throw Fault(field, $"expected a whole number, got {value.GetRawText()}");
+        if (number < min) throw Fault(field, $"expected a whole number of {min} or more, got {number}");
+        return number;
+    }
+
+    private int PositiveWhole(JsonElement value, string field)
+    {
+        if (value.ValueKind != JsonValueKind.Number) throw Fault(field, $"expected a whole number above 0, got {Describe(value)}");
+        if (!value.TryGetInt32(out int number) || number <= 0) throw Fault(field, $"expected a whole number above 0, got {value.GetRawText()}");
+        return number;
     }
 
     private float Limit(JsonElement value, string field)

@@ -13,6 +13,8 @@ public sealed class LevelRoute
     private readonly float[] _mainLineStarts;
     private readonly Dictionary<string, PathCurve> _byId = new(StringComparer.Ordinal);
     private readonly List<PathCurve> _all = new();
+    private readonly List<PathCurve> _surfaces = new();
+    private readonly Dictionary<LevelPathEntry, PathCurve> _others = new();
 
     internal LevelRoute(IReadOnlyList<LevelSwitchPoint> road)
     {
@@ -26,10 +28,7 @@ public sealed class LevelRoute
             for (int c = 0; c < candidates.Count; c++)
             {
                 var entry = candidates[c];
-                var probe = new GameObject("Path " + entry.Id);
-                probe.AddComponent<PathCreator>().Bezier = entry.Bezier;
-                var curve = probe.AddComponent<PathCurve>();
-                curve.data = entry.Data;
+                var curve = Probe(entry);
                 _paths[s][c] = curve;
                 _byId[entry.Id] = curve;
                 _all.Add(curve);
@@ -38,13 +37,67 @@ public sealed class LevelRoute
             travelled += _paths[s][0].Length;
         }
         MainLineLength = travelled;
+        _surfaces.AddRange(_all);
     }
+
+    /// <summary>An unplaced path of <paramref name="entry"/>, for measuring only: the same path code the placed level runs on.</summary>
+    public static PathCurve Probe(LevelPathEntry entry)
+    {
+        var probe = new GameObject("Path " + entry.Id);
+        probe.AddComponent<PathCreator>().Bezier = entry.Bezier;
+        var curve = probe.AddComponent<PathCurve>();
+        curve.data = entry.Data;
+        return curve;
+    }
+
+    /// <summary>Where on the main line the switch point <paramref name="switchIndex"/> starts.</summary>
+    public float MainLineStart(int switchIndex) => _mainLineStarts[switchIndex];
+
+    /// <summary>The switch point and candidate of a placement's path: the named one, or the main line's path at its distance.</summary>
+    public (int Switch, int Candidate) IndexOf(LevelPlacement placement)
+    {
+        var path = Locate(placement, out _);
+        for (int s = 0; s < _paths.Length; s++)
+            for (int c = 0; c < _paths[s].Length; c++)
+                if (ReferenceEquals(_paths[s][c], path)) return (s, c);
+        throw new InvalidOperationException("A located path is always one of the road's.");
+    }
+
+    /// <summary>
+    /// How far along the road a placement lies, measured as on the main line: a distance on a named path counts
+    /// from where its switch point starts.
+    /// </summary>
+    public float RoadDistance(LevelPlacement placement)
+    {
+        if (placement.PathId is null) return placement.Distance;
+        var (s, _) = IndexOf(placement);
+        return _mainLineStarts[s] + placement.Distance;
+    }
+
+    public int SwitchCount => _paths.Length;
+
+    public int CandidateCount(int switchIndex) => _paths[switchIndex].Length;
 
     /// <summary>Length of the main line: the first candidate of every switch point, one after the other.</summary>
     public float MainLineLength { get; }
 
     /// <summary>Every candidate path, switch point by switch point.</summary>
     public IReadOnlyList<PathCurve> Paths => _all;
+
+    /// <summary>Every path the level draws a road along: the candidates, then the finish roads' paths.</summary>
+    public IReadOnlyList<PathCurve> Surfaces => _surfaces;
+
+    /// <summary>Measures a path that is not a candidate (a finish road's) and counts it among the drawn roads.</summary>
+    internal PathCurve AddSurface(LevelPathEntry entry)
+    {
+        var probe = Probe(entry);
+        _surfaces.Add(probe);
+        _others[entry] = probe;
+        return probe;
+    }
+
+    /// <summary>The measuring path of a finish road's path, made when the file was read.</summary>
+    public PathCurve Measure(LevelPathEntry entry) => _others.TryGetValue(entry, out var probe) ? probe : Probe(entry);
 
     public PathCurve PathOf(int switchIndex, int candidateIndex) => _paths[switchIndex][candidateIndex];
 

@@ -46,7 +46,10 @@ public static class LevelScene
         player.horizontal = horizontal;
         player.rotation = rotation;
         body.AddComponent<Body>().AsBox(RunnerTuning.BodySize, new Vector3(0f, RunnerTuning.BodySize.Y * 0.5f, 0f));
-        RunnerFigure.Build(tilt.Transform);
+        // The nine stage models and the skins under the tilting object; the stage display on the body the ramps see.
+        var looks = RunnerLooks.Build(tilt.Transform, assets.Skins);
+        var stageChanger = body.AddComponent<PlayerStageChanger>();
+        looks.AttachTo(stageChanger, assets.Skins, RunnerLooks.Sky(RenderSettings.Skybox!));
 
         // On the path-following object, so the camera follows the road but not the steering.
         var cameraObject = new GameObject("Camera", runner.Transform);

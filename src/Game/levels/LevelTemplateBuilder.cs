@@ -8,7 +8,9 @@ using Source.View;
 
 /// <summary>
 /// Makes a level's object tree from its file: a root carrying <see cref="LevelPathOrder"/>, one object per
-/// switch point with its candidate paths and their road meshes, the stop zones, and the dressing.
+/// switch point with its candidate paths and their road meshes, the stop zones, the start and value gates,
+/// pickups, hazards, enemies, walls, puddles, ramps and barriers, the finish section, and the dressing.
+/// Things on the road are named after their entries in the file ("pickups[3]"), so a fault can be traced back.
 /// </summary>
 public static class LevelTemplateBuilder
 {
@@ -41,12 +43,49 @@ public static class LevelTemplateBuilder
             order.pathOrder.Add(view);
         }
 
+        var route = level.Route;
         var stops = new GameObject("Stops", root.Transform);
-        for (int i = 0; i < level.Stops.Count; i++) BuildStop(stops.Transform, level.Stops[i], i, level.Route, look);
+        for (int i = 0; i < level.Stops.Count; i++) BuildStop(stops.Transform, level.Stops[i], i, route, look);
+
+        // The start gates come first, so the side is chosen before anything that adapts to it can be touched.
+        if (level.StartGates is not null)
+        {
+            var (human, cyborg) = LevelGateBuilder.BuildStartGates(root, level.StartGates, route, look);
+            order.startedPositiveGate = human;
+            order.startedNegativeGate = cyborg;
+        }
+        var gates = Section(root, "Value gates", level.ValueGates.Count);
+        for (int i = 0; i < level.ValueGates.Count; i++) LevelGateBuilder.BuildValueGates(gates!, level.ValueGates[i], route, look);
+
+        var pickups = Section(root, "Pickups", level.Pickups.Count);
+        for (int i = 0; i < level.Pickups.Count; i++)
+        {
+            var entry = level.Pickups[i];
+            if (entry.Kind == LevelPickupKind.Good) LevelItemBuilder.BuildGood(pickups!, entry, route, look);
+            else LevelItemBuilder.BuildBad(pickups!, entry, route, look);
+        }
+        var hazards = Section(root, "Hazards", level.DamageItems.Count);
+        for (int i = 0; i < level.DamageItems.Count; i++) LevelItemBuilder.BuildDamage(hazards!, level.DamageItems[i], route, look);
+        var enemies = Section(root, "Enemies", level.Enemies.Count);
+        for (int i = 0; i < level.Enemies.Count; i++) LevelItemBuilder.BuildEnemy(enemies!, level.Enemies[i], route, look);
+
+        var walls = Section(root, "Walls", level.Walls.Count);
+        for (int i = 0; i < level.Walls.Count; i++) LevelObstacleBuilder.BuildWallRow(walls!, level.Walls[i], route, look);
+        var puddles = Section(root, "Puddles", level.Puddles.Count);
+        for (int i = 0; i < level.Puddles.Count; i++) LevelObstacleBuilder.BuildPuddle(puddles!, level.Puddles[i], route);
+        var ramps = Section(root, "Ramps", level.Ramps.Count);
+        for (int i = 0; i < level.Ramps.Count; i++) LevelObstacleBuilder.BuildRamp(ramps!, level.Ramps[i], route);
+        var barriers = Section(root, "Barriers", level.Barriers.Count);
+        for (int i = 0; i < level.Barriers.Count; i++) LevelObstacleBuilder.BuildBarrier(barriers!, level.Barriers[i], route);
+
+        if (level.Finish is not null) order.finish = LevelFinishBuilder.Build(root, level.Finish, look);
 
         dressing.Build(new GameObject("Dressing", root.Transform).Transform, look);
         return root;
     }
+
+    // One holder per kind, only when the level has any.
+    private static GameObject? Section(GameObject root, string name, int count) => count == 0 ? null : new GameObject(name, root.Transform);
 
     private static PathCurve BuildPath(Transform parent, LevelPathEntry entry, LevelLook look)
     {

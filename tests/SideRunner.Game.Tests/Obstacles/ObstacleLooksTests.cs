@@ -61,12 +61,12 @@ public sealed class ObstacleLooksTests
         });
         host.FrameDuration = 0.02f;
         host.Step(5);
-        // Into the puddle and the barrier at once, and a plank knocked loose by hand, well before counting.
+        // Into the puddle and the barrier at once, and on past the puddle's first pulse: the haptics layer sets
+        // itself up on its first use. Then a plank knocked loose by hand, given two frames to get going.
         runner.Runner.Transform.Position = new Vector3(0f, 0f, 10f);
-        host.Step();
-        wall._planksForBreak[0].GetComponent<Animator>()!.Enabled = true;
-        // Past the puddle's first pulse too: the haptics layer sets itself up on its first use.
         host.Step(12);
+        wall._planksForBreak[0].GetComponent<Animator>()!.Enabled = true;
+        host.Step(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(25);

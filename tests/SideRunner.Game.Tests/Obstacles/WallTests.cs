@@ -29,22 +29,22 @@ public sealed class WallTests
         Assert.Equal(new[] { true }, rules.Stops);
         Assert.Equal(new[] { "wall 1 0" }, rules.Animations);
 
+        // When each thing first happened, in seconds after the touch.
         var pulses = new List<float>();
-        var breaks = new List<float>();
-        var gone = new List<float>();
+        var breaks = new float?[planks];
+        var gone = new float?[planks];
         float? cost = null, moving = null;
-        int seenPulses = 0;
         void Sample()
         {
             float t = Time.GameTime - t0;
-            for (; seenPulses < rules.Pulses.Pulses.Count; seenPulses++) pulses.Add(t);
-            foreach (var board in boards)
+            while (pulses.Count < rules.Pulses.Pulses.Count) pulses.Add(t);
+            for (int i = 0; i < planks; i++)
             {
-                if (board.GetComponent<Animator>()!.Enabled && breaks.Count <= Array.IndexOf(boards, board)) breaks.Add(t);
-                if (!board.ActiveSelf && gone.Count <= Array.IndexOf(boards, board)) gone.Add(t);
+                if (breaks[i] is null && boards[i].GetComponent<Animator>()!.Enabled) breaks[i] = t;
+                if (gone[i] is null && !boards[i].ActiveSelf) gone[i] = t;
             }
-            if (cost is null && rules.Progress.ProgressValue != 0) cost = t;
-            if (moving is null && rules.Runner.Vertical.model.speed != 0f) moving = t;
+            cost ??= rules.Progress.ProgressValue != 0 ? t : null;
+            moving ??= rules.Runner.Vertical.model.speed != 0f ? t : null;
         }
         Sample();
         while (Time.GameTime - t0 < 0.5f * planks + 0.7f)
@@ -62,14 +62,14 @@ public sealed class WallTests
         }
 
         var expectedPulses = Enumerable.Range(0, planks).Select(i => 0.5f * i).ToArray();
-        AssertAt(expectedPulses, pulses);
+        AssertAt(expectedPulses, pulses.Cast<float?>());
         Assert.All(rules.Pulses.Pulses, p => Assert.Equal(HapticPulse.MediumImpact, p));
-        AssertAt(expectedPulses.Select(t => t + 0.3f).ToArray(), breaks);
-        AssertAt(expectedPulses.Select(t => t + 0.6f).ToArray(), gone);
+        AssertAt(expectedPulses.Select(t => t + 0.3f), breaks);
+        AssertAt(expectedPulses.Select(t => t + 0.6f), gone);
         Assert.Equal(-10, rules.Progress.ProgressValue);
-        AssertAt(new[] { 0.5f * planks }, new List<float> { cost!.Value });
+        AssertAt(new[] { 0.5f * planks }, new[] { cost });
         // The stop ends with the cost (without planks, on the next frame).
-        AssertAt(new[] { MathF.Max(0.5f * planks, 0.02f) }, new List<float> { moving!.Value });
+        AssertAt(new[] { MathF.Max(0.5f * planks, 0.02f) }, new[] { moving });
         Assert.Equal(2f, rules.Runner.Horizontal.model.speed);
         Assert.Equal(new[] { "damage 0 0", "wall 0 0" }, rules.Animations.Skip(1));
         // The wall itself stays; only its planks are gone.
@@ -114,9 +114,15 @@ public sealed class WallTests
         Assert.Equal(0, rules.Host.World.ErrorCount);
     }
 
-    private static void AssertAt(float[] expected, List<float> actual)
+    private static void AssertAt(IEnumerable<float> expected, IEnumerable<float?> actual)
     {
-        Assert.Equal(expected.Length, actual.Count);
-        for (int i = 0; i < expected.Length; i++) Assert.InRange(actual[i], expected[i] - Tolerance, expected[i] + Tolerance);
+        var want = expected.ToArray();
+        var got = actual.ToArray();
+        Assert.Equal(want.Length, got.Length);
+        for (int i = 0; i < want.Length; i++)
+        {
+            Assert.NotNull(got[i]);
+            Assert.InRange(got[i]!.Value, want[i] - Tolerance, want[i] + Tolerance);
+        }
     }
 }

@@ -22,14 +22,12 @@ internal sealed class FigureBuilder
 
     private readonly List<GameObject> _fires = new();
     private readonly Transform[] _joints = new Transform[RunnerMotion.JointCount];
-    private int _partCount;
 
     /// <param name="shoulders">Half the distance between the shoulder joints: 0.2 slim, 0.27 broad.</param>
     /// <param name="height">Uniform size of the whole model.</param>
     public FigureBuilder(string name, RunnerStyle style, float shoulders, float height = 1f)
     {
         Style = style;
-        Shoulders = shoulders;
         Root = new GameObject(name);
         Root.Transform.LocalScale = new Vector3(height);
         Pelvis = Joint(RunnerMotion.Pelvis, "Pelvis", Root.Transform, new Vector3(0f, PelvisHeight, 0f));
@@ -46,7 +44,6 @@ internal sealed class FigureBuilder
     }
 
     public RunnerStyle Style { get; }
-    public float Shoulders { get; }
     public GameObject Root { get; }
     public Transform Pelvis { get; }
     public Transform Spine { get; }
@@ -61,7 +58,6 @@ internal sealed class FigureBuilder
     public Transform KneeR { get; }
     /// <summary>The jet fires made so far; they start switched off.</summary>
     public IReadOnlyList<GameObject> Fires => _fires;
-    public int PartCount => _partCount;
 
     public Transform Shoulder(bool left) => left ? ShoulderL : ShoulderR;
     public Transform Elbow(bool left) => left ? ElbowL : ElbowR;
@@ -77,7 +73,6 @@ internal sealed class FigureBuilder
         part.Transform.LocalScale = size;
         if (euler != Vector3.Zero) part.Transform.LocalRotation = Rotation.FromEuler(euler);
         part.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Shared(shape), material);
-        _partCount++;
         return part;
     }
 
@@ -252,11 +247,10 @@ internal sealed class FigureBuilder
         _fires.Add(fire);
     }
 
-    /// <summary>Adds the animator, its request listener and the procedural animation; the model is complete.</summary>
+    /// <summary>Adds the animator and the procedural animation; the model is complete.</summary>
     public GameObject Finish()
     {
         var animator = Root.AddComponent<Animator>();
-        Root.AddComponent<AnimationController>()._animator = animator;
         var motion = Root.AddComponent<RunnerMotion>();
         motion.animator = animator;
         motion.style = Style;

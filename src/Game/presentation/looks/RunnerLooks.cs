@@ -1,5 +1,6 @@
 using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Effects;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 
@@ -9,9 +10,13 @@ using SideRunner.Engine.Rendering;
 /// </summary>
 public static class RunnerLooks
 {
+    private static readonly string[] IntegerParameters = { "neutral", "robot", "robotfly", "change", "skate", "rocket", "damage", "wall" };
+
     /// <summary>
     /// Builds everything under <paramref name="parent"/> (the runner's tilting object) with only the neutral
     /// model showing, and draws the skins' pictures if they have none yet. Call it while the scene is built.
+    /// Each model's request listener sits on the always-active "Looks" object, so every model's animator
+    /// hears every request from the start: a model swapped in on a ramp or in a hit already rides or flinches.
     /// </summary>
     public static RunnerLookSet Build(Transform parent, SkinsDataSO skinsData)
     {
@@ -42,6 +47,12 @@ public static class RunnerLooks
         rocket.Transform.SetParent(root.Transform, false);
         var change = RideBoards.ChangeEffect(root.Transform);
 
+        // Sized now, so that nothing grows in the middle of a run the first time a model or an effect shows.
+        for (int i = 0; i < animators.Count; i++) Prepare(root, animators[i]);
+        Prepare(change);
+        for (int i = 0; i < fires.Count; i++) Prepare(fires[i].GetComponent<ParticleEffect>());
+        Prepare(rocket.GetComponentInChildren<ParticleEffect>(includeInactive: true));
+
         root.Transform.SetParent(parent, false);
         SkinPictures.Draw(skinsData);
         return new RunnerLookSet(root, stages, skinModels, skate, rocket, fires.ToArray(), change, animators.ToArray());
@@ -65,6 +76,20 @@ public static class RunnerLooks
         cyborgTop = Color4.FromBytes(30, 32, 84),
         cyborgBottom = Color4.FromBytes(110, 200, 236),
     };
+
+    private static void Prepare(GameObject root, Animator animator)
+    {
+        root.AddComponent<AnimationController>()._animator = animator;
+        animator.SetFloat("human", 0f);
+        for (int i = 0; i < IntegerParameters.Length; i++) animator.SetInteger(IntegerParameters[i], 0);
+    }
+
+    private static void Prepare(ParticleEffect? effect)
+    {
+        if (effect is null) return;
+        effect.Play();
+        effect.Clear();
+    }
 
     private static GameObject Place(FigureBuilder figure, GameObject root, bool active, List<GameObject> fires, List<Animator> animators)
     {

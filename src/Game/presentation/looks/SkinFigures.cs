@@ -10,6 +10,15 @@ using static LookMaterials;
 /// </summary>
 internal static class SkinFigures
 {
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
+    {
+        "human-casual", "cyborg-chrome", "human-athlete", "human-business", "human-doctor", "human-firefighter",
+        "cyborg-soldier", "cyborg-neon", "cyborg-gold", "cyborg-stealth",
+    };
+
+    /// <summary>Whether <paramref name="key"/> has a model of its own rather than a recoloured default.</summary>
+    public static bool Knows(string key) => Known.Contains(key);
+
     public static FigureBuilder Create(string key, string side)
     {
         string name = "Skin " + key;
@@ -32,7 +41,7 @@ internal static class SkinFigures
             : StageFigures.Champion(name, main, accent);
     }
 
-    // All in gold, a medal on the chest, a tall flat-top.
+    // All in gold, a medal on the chest, a big afro.
     private static FigureBuilder GoldenSprinter(string name)
     {
         var f = new FigureBuilder(name, RunnerStyle.Human, 0.265f, 1.03f);
@@ -45,11 +54,11 @@ internal static class SkinFigures
         f.Part(f.Spine, "Medal", PrimitiveKind.Cylinder, new Vector3(0f, 0.28f, 0.17f), new Vector3(0.12f, 0.02f, 0.12f), gold, new Vector3(90f, 0f, 0f));
         f.Part(f.Spine, "Ribbon", PrimitiveKind.Box, new Vector3(0f, 0.42f, 0.16f), new Vector3(0.06f, 0.2f, 0.02f), Solid("Red ribbon", 210, 30, 40));
         f.HumanHead(skin, StageFigures.Eyes());
-        f.Part(f.Neck, "Flat-top", PrimitiveKind.Cylinder, new Vector3(0f, 0.38f, -0.01f), new Vector3(0.3f, 0.16f, 0.3f), hair);
-        StageFigures.Headband(f, Solid("Red band", 210, 30, 40), tailLength: 0.16f);
+        f.Part(f.Neck, "Afro", PrimitiveKind.Sphere, new Vector3(0f, 0.31f, -0.03f), new Vector3(0.44f, 0.36f, 0.44f), hair);
         foreach (bool left in StageFigures.Sides)
         {
             f.SoftArm(left, skin, skin, skin, 0.14f);
+            f.Part(f.Elbow(left), "Wristband", PrimitiveKind.Cylinder, new Vector3(0f, -0.22f, 0f), new Vector3(0.13f, 0.07f, 0.13f), gold);
             f.SoftLeg(left, white, skin, gold, 0.175f);
         }
         f.Finish();

@@ -50,25 +50,27 @@ internal static class StageFigures
         return f;
     }
 
-    // Green tee, knee shorts, white sneakers and a cap worn backwards.
+    // Green tee, baggy knee shorts, white sneakers and a cap worn backwards: already broader than the neutral runner.
     private static FigureBuilder HumanStage1()
     {
-        var f = new FigureBuilder("Human stage 1", RunnerStyle.Human, 0.215f);
+        var f = new FigureBuilder("Human stage 1", RunnerStyle.Human, 0.23f);
         var skin = Skin();
         var tee = Solid("Green tee", 104, 196, 104);
         var shorts = Solid("Khaki shorts", 204, 178, 118);
         var cap = Solid("Blue cap", 40, 110, 214);
-        f.SoftTorso(tee, 0.44f);
-        f.Hips(shorts, 0.33f);
+        f.SoftTorso(tee, 0.48f, 0.29f);
+        f.Hips(shorts, 0.37f);
         f.HumanHead(skin, Eyes());
         f.Hair(Solid("Brown hair", 100, 74, 52));
-        f.Part(f.Neck, "Cap", PrimitiveKind.Sphere, new Vector3(0f, 0.28f, -0.01f), new Vector3(0.37f, 0.24f, 0.37f), cap);
-        f.Part(f.Neck, "Cap brim", PrimitiveKind.Box, new Vector3(0f, 0.25f, -0.21f), new Vector3(0.22f, 0.03f, 0.17f), cap);
+        f.Part(f.Neck, "Cap", PrimitiveKind.Sphere, new Vector3(0f, 0.28f, -0.01f), new Vector3(0.38f, 0.25f, 0.38f), cap);
+        f.Part(f.Neck, "Cap brim", PrimitiveKind.Box, new Vector3(0f, 0.25f, -0.22f), new Vector3(0.24f, 0.03f, 0.19f), cap);
         var sneakers = Solid("White sneakers", 238, 238, 238);
         foreach (bool left in Sides)
         {
-            f.SoftArm(left, tee, skin, skin, 0.115f);
-            f.SoftLeg(left, shorts, skin, sneakers, 0.155f);
+            f.SoftArm(left, tee, skin, skin, 0.125f);
+            f.Part(f.Shoulder(left), "Sleeve", PrimitiveKind.Capsule, new Vector3(0f, -0.07f, 0f), new Vector3(0.16f, 0.09f, 0.16f), tee);
+            f.SoftLeg(left, shorts, skin, sneakers, 0.15f);
+            f.Part(f.Hip(left), "Baggy leg", PrimitiveKind.Capsule, new Vector3(left ? -0.02f : 0.02f, -0.2f, 0f), new Vector3(0.22f, 0.22f, 0.22f), shorts);
         }
         f.Finish();
         return f;
@@ -77,7 +79,7 @@ internal static class StageFigures
     // Orange tank top, bare arms with sweatbands, short blue shorts, neon shoes, a ponytail swinging behind.
     private static FigureBuilder HumanStage2()
     {
-        var f = new FigureBuilder("Human stage 2", RunnerStyle.Human, 0.235f);
+        var f = new FigureBuilder("Human stage 2", RunnerStyle.Human, 0.25f);
         var skin = Skin();
         var tank = Solid("Orange tank top", 255, 136, 36);
         var shorts = Solid("Blue shorts", 40, 84, 220);
@@ -104,7 +106,7 @@ internal static class StageFigures
     // A sprinter: V-shaped torso in a red singlet with a race bib on the back, muscled arms, black tights, a headband.
     private static FigureBuilder HumanStage3()
     {
-        var f = new FigureBuilder("Human stage 3", RunnerStyle.Human, 0.255f);
+        var f = new FigureBuilder("Human stage 3", RunnerStyle.Human, 0.26f);
         var skin = Skin();
         var singlet = Solid("Red singlet", 226, 40, 52);
         var tights = Solid("Black tights", 34, 34, 40);

@@ -64,8 +64,8 @@ public sealed class ColorController
         {
             // Each step closes part of what is left; the bottom (and the cyborg top) arrive after one second.
             float topFraction = human ? elapsed / time : elapsed;
-            _currentTop = Color4.Lerp(_currentTop, targetTop, topFraction);
-            _currentBottom = Color4.Lerp(_currentBottom, targetBottom, elapsed);
+            _currentTop = Toward(_currentTop, targetTop, topFraction);
+            _currentBottom = Toward(_currentBottom, targetBottom, elapsed);
             SetSkyboxColor(_currentTop, _currentBottom);
             yield return Wait.EndOfFrame;
             elapsed += Time.DeltaTime;
@@ -75,6 +75,10 @@ public sealed class ColorController
         _currentTop = targetTop;
         _currentBottom = targetBottom;
     }
+
+    // A fraction of 1 or more lands on the target exactly, not an ulp beside it.
+    private static Color4 Toward(Color4 current, Color4 target, float fraction) =>
+        fraction >= 1f ? target : Color4.Lerp(current, target, fraction);
 
     private void SetSkyboxColor(Color4 top, Color4 bottom)
     {

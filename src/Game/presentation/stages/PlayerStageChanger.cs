@@ -13,8 +13,6 @@ public sealed class PlayerStageChanger : Component
 {
     public const int StageCount = 9;
     public const int NeutralSlot = 4;
-    private const string HumanSide = "Human";
-    private const string CyborgSide = "Cyborg";
 
     public ColorController colorStages = new();
     public GameObject?[] stages = new GameObject?[StageCount];
@@ -42,8 +40,8 @@ public sealed class PlayerStageChanger : Component
         EventAggregator.SkinChoiсe.Subscribe(OnSkinChoice);
         colorStages.SetNeutralColor(true);
         if (_skinsData is null) return;
-        SetSkin(HumanSide, _skinsData.actualHumanSkin);
-        SetSkin(CyborgSide, _skinsData.actualCyborgSkin);
+        SetSkin(SkinsDataSO.HumanSide, _skinsData.actualHumanSkin);
+        SetSkin(SkinsDataSO.CyborgSide, _skinsData.actualCyborgSkin);
     }
 
     public void SkyRockEnable(bool status)
@@ -73,13 +71,13 @@ public sealed class PlayerStageChanger : Component
         if (side is null) return;
         // A number that is no skin would leave the side without a model to show.
         if ((uint)number >= (uint)_skins.Length) return;
-        if (side == CyborgSide)
+        if (side == SkinsDataSO.CyborgSide)
         {
             stages[8] = _skins[number];
             stages[7] = _skins[number];
             if (_skinsData is not null) _skinsData.actualCyborgSkin = number;
         }
-        else if (side == HumanSide)
+        else if (side == SkinsDataSO.HumanSide)
         {
             stages[0] = _skins[number];
             stages[1] = _skins[number];

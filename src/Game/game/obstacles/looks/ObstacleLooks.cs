@@ -41,7 +41,7 @@ public static class ObstacleLooks
     private static readonly Material PuddleRim = new("Puddle rim", Color4.FromBytes(58, 66, 84));
     private static readonly Material PuddleWater = new("Puddle water", Color4.FromBytes(62, 136, 222)) { EmissionColor = new Color4(0.06f, 0.14f, 0.26f) };
     private static readonly Material PuddleShine = new("Puddle shine", new Color4(0.9f, 0.96f, 1f, 0.55f)) { Unlit = true };
-    private static readonly Color4 RippleTint = new(0.8f, 0.92f, 1f, 0.5f);
+    private static readonly Color4 RippleTint = new(0.93f, 0.98f, 1f, 0.8f);
     private static readonly Material BarrierRed = new("Barrier red", Color4.FromBytes(222, 56, 48));
     private static readonly Material BarrierWhite = new("Barrier white", Color4.FromBytes(240, 240, 236));
     private static readonly Material BarrierPost = new("Barrier post", Color4.FromBytes(64, 68, 78));

@@ -1,0 +1,170 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Hosting;
+using SideRunner.Engine.Paths;
+using SideRunner.Engine.Physics;
+using Source.Core.Controller.Path;
+using Source.View;
+
+namespace SideRunner.Game.Tests.LevelContent;
+
+/// <summary>
+/// Plays a placed level for one side the way a player would: holds the finger down and drags, each frame, towards
+/// the nearest thing ahead that is good for its side, steering round what would cost, and through the cheapest wall
+/// of a row that spans the road. It sees the road objects where they stand, relative to the path it is on.
+/// </summary>
+internal sealed class LevelPilot
+{
+    private const float LookAhead = 30f;
+    private const float AvoidAhead = 9f;
+    /// <summary>Lateral speed of the finger's steering, units per second: a brisk swipe.</summary>
+    private const float SwipeSpeed = 8f;
+    private const float Margin = 0.3f;
+    private const float PointerY = 700f;
+
+    private readonly HeadlessHost _host;
+    private readonly bool _human;
+    private readonly VerticalMovementView _vertical;
+    private readonly HorizontalMovementView _horizontal;
+    private readonly Transform _follower;
+    private readonly Transform _body;
+    private readonly float _bodyHalf;
+    private readonly List<(Component Owner, TriggerVolume Volume)> _things = new();
+    private float _pointerX = 540f;
+
+    public LevelPilot(HeadlessHost host, bool human)
+    {
+        _host = host;
+        _human = human;
+        var scene = host.World.ActiveScene;
+        _vertical = scene.FindComponent<VerticalMovementView>()!;
+        _horizontal = scene.FindComponent<HorizontalMovementView>()!;
+        _follower = _vertical.model.transform;
+        _body = _horizontal.model.moveObject.Transform;
+        _bodyHalf = _body.GameObject.GetComponent<Body>()!.Size.X * 0.5f;
+        var order = scene.FindComponent<LevelPathOrder>()!;
+        var volumes = new List<TriggerVolume>();
+        order.GameObject.GetComponentsInChildren(volumes, includeInactive: true);
+        foreach (var volume in volumes)
+        {
+            foreach (var component in volume.GameObject.Components)
+                if (component is Gate or IHitPlayer or VerticalStopper) _things.Add((component, volume));
+        }
+    }
+
+    /// <summary>Lowest progress seen, to tell a clean run from a lucky one.</summary>
+    public float Offset => _body.LocalPosition.X;
+
+    /// <summary>Starts holding the finger down where it is; the first frame of a press moves nothing.</summary>
+    public void Hold()
+    {
+        _pointerX = 540f;
+        _host.Press(_pointerX, PointerY);
+    }
+
+    /// <summary>Steers for one frame, then runs it.</summary>
+    public void Step()
+    {
+        float desired = Desired(out float right, out float left);
+        desired = Math.Clamp(desired, -(left - 0.45f), right - 0.45f);
+        float dt = _host.FrameDuration;
+        float move = Math.Clamp(desired - Offset, -SwipeSpeed * dt, SwipeSpeed * dt);
+        float perPixel = 1080f / SideRunner.Engine.Input.Screen.Width * _horizontal.model.speed * dt;
+        if (perPixel > 0f && MathF.Abs(move) > 1e-4f)
+        {
+            _pointerX += move / perPixel;
+            // Lift and put the finger down again before it leaves the screen; the new press moves nothing.
+            if (_pointerX < 40f || _pointerX > 1040f)
+            {
+                _host.Release().Step();
+                _pointerX = 540f + (move / perPixel);
+                _host.Press(540f, PointerY).Step();
+            }
+            _host.MoveTo(_pointerX, PointerY);
+        }
+        _host.Step();
+    }
+
+    private float Desired(out float right, out float left)
+    {
+        var path = _vertical.model.pathCurve;
+        var line = path.Creator.Path;
+        float here = line.GetClosestDistance(path.Transform.InverseTransformPoint(_follower.Position));
+        path.GetLimitDirection(here, out right, out left);
+        float current = Offset;
+
+        // Towards the nearest good thing ahead; a row of walls across the road is met at its cheapest wall.
+        float desired = current;
+        float nearest = LookAhead;
+        Wall? cheapest = null;
+        float wallAlong = 0f, wallLateral = 0f;
+        foreach (var (owner, volume) in _things)
+        {
+            if (owner.IsDestroyed || !volume.IsActiveAndEnabled) continue;
+            Locate(path, here, volume.WorldCenter, out float along, out float lateral);
+            if (along < -0.2f || along > LookAhead) continue;
+            if (owner is Wall wall)
+            {
+                if (wall.CanDamageToPerson && along < 14f && (cheapest is null || wall._itemvalue < cheapest._itemvalue))
+                {
+                    cheapest = wall;
+                    wallAlong = along;
+                    wallLateral = lateral;
+                }
+                continue;
+            }
+            if (!IsGood(owner) || along >= nearest) continue;
+            nearest = along;
+            desired = lateral;
+        }
+        if (cheapest is not null && wallAlong < nearest) return wallLateral;
+
+        // Round whatever would cost, nearest first.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var (owner, volume) in _things)
+            {
+                if (owner.IsDestroyed || !volume.IsActiveAndEnabled || IsGood(owner) || owner is Wall) continue;
+                Locate(path, here, volume.WorldCenter, out float along, out float lateral);
+                float depth = volume.WorldHalfExtents.Z;
+                if (along < -depth - 0.5f || along > AvoidAhead + depth) continue;
+                float reach = volume.WorldHalfExtents.X + _bodyHalf + Margin;
+                if (MathF.Abs(desired - lateral) >= reach) continue;
+                float toLeft = lateral - reach, toRight = lateral + reach;
+                bool leftFits = toLeft >= -(left - 0.45f), rightFits = toRight <= right - 0.45f;
+                desired = leftFits && (!rightFits || MathF.Abs(toLeft - current) <= MathF.Abs(toRight - current)) ? toLeft : rightFits ? toRight : desired;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return desired;
+    }
+
+    private bool IsGood(Component owner) => owner switch
+    {
+        Gate gate => gate.SideChoice == _human,
+        Enemy => false,
+        IHitPlayer hit => hit.HitPlayer() > 0 && owner is not DamageItems,
+        _ => false,
+    };
+
+    // Along and across the path the runner is on, past its end as if it went on straight.
+    private void Locate(PathCurve path, float here, Vector3 world, out float along, out float lateral)
+    {
+        var line = path.Creator.Path;
+        var local = path.Transform.InverseTransformPoint(world);
+        float d = line.GetClosestDistance(local);
+        if (d < line.Length - 0.05f)
+        {
+            var rotation = line.GetRotationAtDistance(d, EndOfPathInstruction.Stop);
+            along = d - here;
+            lateral = Vector3.Dot(local - line.GetPointAtDistance(d, EndOfPathInstruction.Stop), Vector3.Transform(Vector3.UnitX, rotation));
+            return;
+        }
+        var endRotation = line.GetRotationAtDistance(line.Length, EndOfPathInstruction.Stop);
+        var rel = local - line.GetPointAtDistance(line.Length, EndOfPathInstruction.Stop);
+        along = line.Length - here + Vector3.Dot(rel, Vector3.Transform(Vector3.UnitZ, endRotation));
+        lateral = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitX, endRotation));
+    }
+}

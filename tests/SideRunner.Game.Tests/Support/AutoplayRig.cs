@@ -1,0 +1,168 @@
+using System.Numerics;
+using SideRunner.Engine.Animation;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Effects;
+using SideRunner.Engine.Hosting;
+using SideRunner.Engine.Input;
+using SideRunner.Engine.Paths;
+using SideRunner.Engine.Physics;
+using SideRunner.Engine.Scenes;
+using Source.Core.Controller.Path;
+using Source.View;
+
+namespace SideRunner.Game.Tests.Support;
+
+/// <summary>
+/// A small level for the built-in player: a straight road along +z from the origin (limits ±2.5), the runner
+/// built as the level scene builds it (game tuning, 0.8-wide body), the road set-up, and whatever the test
+/// places on the road by distance and sideways offset. No screens: the run starts as soon as the scene is
+/// loaded, and the built-in player is the host's pointer, every sample it gives recorded.
+/// </summary>
+internal sealed class AutoplayRig : IDisposable
+{
+    public const float RoadHalfWidth = 2.5f;
+    private readonly Action<Scene> _place;
+    private readonly float _roadLength;
+
+    private AutoplayRig(Action<Scene> place, float roadLength, int screenWidth)
+    {
+        _place = place;
+        _roadLength = roadLength;
+        EventAggregator.Restart();
+        var registry = new SceneRegistry();
+        registry.Register(1, Build);
+        Host = new HeadlessHost(registry, screenWidth: screenWidth, screenHeight: screenWidth * 16 / 9);
+        Host.World.PointerSource = new AutoplayRecordingPointer(Player, Samples);
+    }
+
+    public HeadlessHost Host { get; }
+    public AutoPlayer Player { get; } = new();
+    public List<PointerSample> Samples { get; } = new();
+    public GameObject PlayerBody { get; private set; } = null!;
+    public GameManager Manager { get; private set; } = null!;
+
+    /// <summary>The runner's sideways offset from the centre line.</summary>
+    public float Offset => PlayerBody.Transform.LocalPosition.X;
+
+    /// <summary>Loads the level (again, for a second level) and starts the run.</summary>
+    public static AutoplayRig Start(Action<Scene> place, float roadLength = 80f, int screenWidth = 1080)
+    {
+        var rig = new AutoplayRig(place, roadLength, screenWidth);
+        rig.Reload();
+        return rig;
+    }
+
+    public void Reload()
+    {
+        EventAggregator.Restart();
+        Host.Load(1);
+        var scene = Host.World.ActiveScene;
+        Manager = scene.FindComponent<GameManager>()!;
+        Manager.SetNewPath(scene.FindComponent<LevelPathOrder>()!);
+        var vertical = scene.FindComponent<VerticalMovementView>()!;
+        var horizontal = scene.FindComponent<HorizontalMovementView>()!;
+        vertical.isGameStart = true;
+        horizontal.isGameStart = true;
+    }
+
+    /// <summary>Steps until the runner has gone <paramref name="distance"/> along the road (or the frames run out).</summary>
+    public bool RunUntil(float distance, int maxFrames = 2000) => Host.StepUntil(() => Manager.DistanceTravelled >= distance, maxFrames);
+
+    private void Build(Scene scene)
+    {
+        var road = scene.Create("Road");
+        var pathObject = new GameObject("Path", road.Transform);
+        pathObject.AddComponent<PathCreator>().Bezier = new BezierPath(new[] { Vector3.Zero, new Vector3(0f, 0f, _roadLength * 0.5f), new Vector3(0f, 0f, _roadLength) });
+        var path = pathObject.AddComponent<PathCurve>();
+        path.data = new PathData { directionLimiter = DirectionLimiter.ConstDirection, constDirection = RoadHalfWidth };
+        var switchPoint = road.AddComponent<PathSwitchView>();
+        switchPoint.model.paths.Add(path);
+        var order = road.AddComponent<LevelPathOrder>();
+        order.pathOrder.Add(switchPoint);
+
+        var runner = scene.Create(LevelScene.RunnerName);
+        PlayerBody = new GameObject(LevelScene.PlayerBodyName, runner.Transform);
+        var tilt = new GameObject(LevelScene.TiltName, PlayerBody.Transform);
+        var vertical = PlayerBody.AddComponent<VerticalMovementView>();
+        vertical.model.transform = runner.Transform;
+        vertical.model.speed = RunnerTuning.ForwardSpeed;
+        var horizontal = PlayerBody.AddComponent<HorizontalMovementView>();
+        horizontal.model.moveObject = PlayerBody;
+        horizontal.model.roadOffset = RunnerTuning.RoadOffset;
+        horizontal.model.speed = RunnerTuning.SteeringSpeed;
+        var rotation = PlayerBody.AddComponent<RotationMovementView>();
+        rotation.model.rotationObject = tilt;
+        rotation.model.speed = RunnerTuning.TiltSpeed;
+        rotation.model.maxDeflectionAngle = RunnerTuning.MaxDeflectionAngle;
+        var player = PlayerBody.AddComponent<PlayerCtrl>();
+        player.vertical = vertical;
+        player.horizontal = horizontal;
+        player.rotation = rotation;
+        PlayerBody.AddComponent<Body>().AsBox(RunnerTuning.BodySize, new Vector3(0f, RunnerTuning.BodySize.Y * 0.5f, 0f));
+
+        var manager = scene.Create("GameManager").AddComponent<GameManager>();
+        manager.verticalObject = vertical;
+        manager.horizontalObject = horizontal;
+        manager.rotationObject = rotation;
+
+        _place(scene);
+    }
+
+    /// <summary>Two start gates side by side, 2 wide, at <paramref name="distance"/>.</summary>
+    public static (Gate Human, Gate Cyborg) AddStartGates(Scene scene, float distance, float humanOffset, float cyborgOffset)
+    {
+        var group = scene.Create("StartGates").AddComponent<GatesController>();
+        var human = Volume(scene, "HumanGate", distance, humanOffset, new Vector3(2f, 2.5f, 0.4f)).AddComponent<Gate>();
+        human._sideChoice = true;
+        human.gatesController = group;
+        var cyborg = Volume(scene, "CyborgGate", distance, cyborgOffset, new Vector3(2f, 2.5f, 0.4f)).AddComponent<Gate>();
+        cyborg.gatesController = group;
+        group.gates = new[] { human, cyborg };
+        return (human, cyborg);
+    }
+
+    /// <summary>A heart-or-battery pickup, 1 unit across, with its pictures and burst.</summary>
+    public static GameObject AddPickup(Scene scene, bool good, float distance, float offset, int value)
+    {
+        var root = Volume(scene, good ? "GoodItem" : "BadItem", distance, offset, Vector3.One);
+        var look = new GameObject("Pictures", root.Transform).AddComponent<LookAtConstraint>();
+        var heart = new GameObject("Heart", look.Transform);
+        heart.SetActive(false);
+        var battery = new GameObject("Battery", look.Transform);
+        battery.SetActive(false);
+        var burstObject = new GameObject("Burst", root.Transform);
+        var burst = burstObject.AddComponent<ParticleEffect>();
+        burstObject.SetActive(false);
+        if (good)
+        {
+            var item = root.AddComponent<GoodItem>();
+            (item._itemValue, item._heart, item._battery, item._look, item._takeItem) = (value, heart, battery, look, burst);
+        }
+        else
+        {
+            var item = root.AddComponent<BadItem>();
+            (item._itemValue, item._heart, item._battery, item._look, item._takeItem) = (value, heart, battery, look, burst);
+        }
+        return root;
+    }
+
+    /// <summary>A stop zone of the given width standing on the road.</summary>
+    public static VerticalStopper AddStopZone(Scene scene, float distance, float offset, float width)
+    {
+        return Volume(scene, "Stop", distance, offset, new Vector3(width, 2.2f, 1.2f)).AddComponent<VerticalStopper>();
+    }
+
+    private static GameObject Volume(Scene scene, string name, float distance, float offset, Vector3 size)
+    {
+        var go = scene.Create(name);
+        go.Transform.Position = new Vector3(offset, 0f, distance);
+        go.AddComponent<TriggerVolume>().AsBox(size, new Vector3(0f, size.Y * 0.5f, 0f));
+        return go;
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Host.World.ActiveScene.Roots.ToArray()) root.Destroy();
+        Host.Dispose();
+    }
+}
