@@ -322,7 +322,7 @@ public sealed class World : IDisposable
     {
         // Components are created in the order they were added, whatever the shape of the tree.
         // An Awake may itself activate more objects; those rent a buffer of their own.
-        batch.Sort(SequenceOrder.Instance);
+        SortBySequence(batch);
         for (int i = 0; i < batch.Count; i++)
         {
             var c = batch[i];
@@ -377,9 +377,20 @@ public sealed class World : IDisposable
         if (Current == this) Current = null;
     }
 
-    private sealed class SequenceOrder : IComparer<Component>
+    // An insertion sort: batches are small and mostly in order already, and List.Sort with a comparer
+    // would allocate a delegate on every activation.
+    private static void SortBySequence(List<Component> batch)
     {
-        public static readonly SequenceOrder Instance = new();
-        public int Compare(Component? x, Component? y) => x!.Sequence.CompareTo(y!.Sequence);
+        for (int i = 1; i < batch.Count; i++)
+        {
+            var item = batch[i];
+            int j = i - 1;
+            while (j >= 0 && batch[j].Sequence > item.Sequence)
+            {
+                batch[j + 1] = batch[j];
+                j--;
+            }
+            batch[j + 1] = item;
+        }
     }
 }

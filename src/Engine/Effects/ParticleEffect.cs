@@ -10,16 +10,26 @@ namespace SideRunner.Engine.Effects;
 /// </summary>
 public sealed class ParticleEffect : Core.Component
 {
-    private Vector3[] _position = Array.Empty<Vector3>();
-    private Vector3[] _velocity = Array.Empty<Vector3>();
-    private float[] _age = Array.Empty<float>();
-    private float[] _life = Array.Empty<float>();
+    // Sized when the effect is made (and when its size changes), so playing it in the middle of a run allocates nothing.
+    private Vector3[] _position = new Vector3[64];
+    private Vector3[] _velocity = new Vector3[64];
+    private float[] _age = new float[64];
+    private float[] _life = new float[64];
+    private int _maxParticles = 64;
     private int _alive;
     private float _emitDebt;
     private float _playTime;
     private uint _seed = 0x9E3779B9u;
 
-    public int MaxParticles { get; set; } = 64;
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(1, value);
+            EnsureCapacity();
+        }
+    }
     public int BurstCount { get; set; } = 24;
     public float Lifetime { get; set; } = 0.8f;
     public float StartSpeed { get; set; } = 4f;
@@ -101,11 +111,11 @@ public sealed class ParticleEffect : Core.Component
 
     private void EnsureCapacity()
     {
-        if (_position.Length == MaxParticles) return;
-        _position = new Vector3[MaxParticles];
-        _velocity = new Vector3[MaxParticles];
-        _age = new float[MaxParticles];
-        _life = new float[MaxParticles];
+        if (_position.Length == _maxParticles) return;
+        _position = new Vector3[_maxParticles];
+        _velocity = new Vector3[_maxParticles];
+        _age = new float[_maxParticles];
+        _life = new float[_maxParticles];
         _alive = 0;
     }
 

@@ -18,6 +18,8 @@ public sealed class LaneChooser
     public const float LookAhead = 30f;
     /// <summary>Objects nearer than this (gap in front of the body) count in full.</summary>
     public const float NearReach = 6f;
+    /// <summary>The branch to take at a fork counts in full this close to the path's end: a lane change takes less.</summary>
+    public const float ForkReach = 1.5f;
     /// <summary>A start gate's worth: larger than anything else on the road.</summary>
     public const float StartGateValue = 100f;
     /// <summary>Being halted costs time; a friendly enemy is still worth its value less this.</summary>
@@ -215,7 +217,8 @@ public sealed class LaneChooser
         float gain = _branchValues[best] - runnerUp;
         if (!(gain > 0f)) return;
 
-        float bonus = gain * Weight(remaining);
+        // Only the place at the path's end decides the branch, so until just before it what lies on the way comes first.
+        float bonus = gain * (remaining <= ForkReach ? 1f : FarWeight / (1f + (remaining - ForkReach) / FarFalloff));
         var end = path.PointAtDistance(path.Length, 2);
         var endRight = path.data.useThisRotation
             ? Vector3.Transform(Vector3.UnitX, path.RotationAtDistance(path.Length, 2))

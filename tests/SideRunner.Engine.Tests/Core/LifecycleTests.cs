@@ -5,6 +5,12 @@ namespace SideRunner.Engine.Tests.Core;
 
 public class LifecycleTests
 {
+    private sealed class Counter : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+    }
+
     [Fact]
     public void Components_are_created_in_the_order_the_builder_added_them_then_started_before_their_first_frame()
     {
@@ -41,6 +47,26 @@ public class LifecycleTests
         hidden.SetActive(false);
         hidden.SetActive(true);
         Assert.Equal(new[] { "H.Awake", "H.OnEnable", "H.OnDisable", "H.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void Showing_and_hiding_an_object_already_created_allocates_nothing()
+    {
+        GameObject panel = null!;
+        using var host = TestScenes.Host(scene =>
+        {
+            panel = scene.Create("panel");
+            for (int i = 0; i < 5; i++) new GameObject($"part{i}", panel.Transform).AddComponent<Counter>();
+        });
+        panel.SetActive(false);
+        panel.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

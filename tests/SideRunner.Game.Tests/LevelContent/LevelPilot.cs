@@ -52,7 +52,9 @@ internal sealed class LevelPilot
         }
     }
 
-    /// <summary>Lowest progress seen, to tell a clean run from a lucky one.</summary>
+    public float LastDesired { get; private set; }
+
+    /// <summary>The runner's sideways place on its path.</summary>
     public float Offset => _body.LocalPosition.X;
 
     /// <summary>Starts holding the finger down where it is; the first frame of a press moves nothing.</summary>
@@ -66,6 +68,7 @@ internal sealed class LevelPilot
     public void Step()
     {
         float desired = Desired(out float right, out float left);
+        LastDesired = desired;
         desired = Math.Clamp(desired, -(left - 0.45f), right - 0.45f);
         float dt = _host.FrameDuration;
         float move = Math.Clamp(desired - Offset, -SwipeSpeed * dt, SwipeSpeed * dt);
@@ -119,21 +122,24 @@ internal sealed class LevelPilot
         }
         if (cheapest is not null && wallAlong < nearest) return wallLateral;
 
-        // Round whatever would cost, nearest first.
+        // Never across whatever would cost: keep to the side of it the runner is on until it is passed.
         for (int pass = 0; pass < 3; pass++)
         {
             bool moved = false;
             foreach (var (owner, volume) in _things)
             {
                 if (owner.IsDestroyed || !volume.IsActiveAndEnabled || IsGood(owner) || owner is Wall) continue;
-                Locate(path, here, volume.WorldCenter, out float along, out float lateral);
+                if (!Locate(path, here, volume.WorldCenter, out float along, out float lateral)) continue;
                 float depth = volume.WorldHalfExtents.Z;
                 if (along < -depth - 0.5f || along > AvoidAhead + depth) continue;
                 float reach = volume.WorldHalfExtents.X + _bodyHalf + Margin;
-                if (MathF.Abs(desired - lateral) >= reach) continue;
+                float lo = MathF.Min(current, desired), hi = MathF.Max(current, desired);
+                if (hi <= lateral - reach || lo >= lateral + reach) continue;
                 float toLeft = lateral - reach, toRight = lateral + reach;
                 bool leftFits = toLeft >= -(left - 0.45f), rightFits = toRight <= right - 0.45f;
-                desired = leftFits && (!rightFits || MathF.Abs(toLeft - current) <= MathF.Abs(toRight - current)) ? toLeft : rightFits ? toRight : desired;
+                float wanted = current <= lateral ? (leftFits ? toLeft : toRight) : (rightFits ? toRight : toLeft);
+                if (MathF.Abs(wanted - desired) < 1e-3f) continue;
+                desired = wanted;
                 moved = true;
             }
             if (!moved) break;
@@ -149,8 +155,9 @@ internal sealed class LevelPilot
         _ => false,
     };
 
-    // Along and across the path the runner is on, past its end as if it went on straight.
-    private void Locate(PathCurve path, float here, Vector3 world, out float along, out float lateral)
+    // Along and across the path the runner is on; past its end as if it went on straight, which is only good
+    // enough to head for a lane, so false then.
+    private static bool Locate(PathCurve path, float here, Vector3 world, out float along, out float lateral)
     {
         var line = path.Creator.Path;
         var local = path.Transform.InverseTransformPoint(world);
@@ -160,11 +167,12 @@ internal sealed class LevelPilot
             var rotation = line.GetRotationAtDistance(d, EndOfPathInstruction.Stop);
             along = d - here;
             lateral = Vector3.Dot(local - line.GetPointAtDistance(d, EndOfPathInstruction.Stop), Vector3.Transform(Vector3.UnitX, rotation));
-            return;
+            return true;
         }
         var endRotation = line.GetRotationAtDistance(line.Length, EndOfPathInstruction.Stop);
         var rel = local - line.GetPointAtDistance(line.Length, EndOfPathInstruction.Stop);
         along = line.Length - here + Vector3.Dot(rel, Vector3.Transform(Vector3.UnitZ, endRotation));
         lateral = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitX, endRotation));
+        return false;
     }
 }

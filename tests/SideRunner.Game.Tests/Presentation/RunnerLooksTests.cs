@@ -18,12 +18,32 @@ public class RunnerLooksTests
         Assert.False(looks.Skate.ActiveSelf || looks.Rocket.ActiveSelf);
         Assert.NotEmpty(looks.RobotFire);
         Assert.All(looks.RobotFire, fire => Assert.False(fire.ActiveSelf));
-        foreach (var model in looks.Stages.Concat(looks.Skins))
-            Assert.Same(model.GetComponent<Animator>(), model.GetComponent<AnimationController>()!._animator);
+        // One listener per model, created at load on the always-active "Looks" object.
+        var listened = looks.Root.Components.OfType<AnimationController>().Select(c => c._animator);
+        Assert.Equal(looks.Stages.Concat(looks.Skins).Select(m => m.GetComponent<Animator>()), listened);
         // The worn skins (0 and 1 by default) stand in for the two top stages of each side.
         Assert.Equal(new[] { looks.Skins[0], looks.Skins[0], looks.Stages[2] }, rig.Changer.stages.Take(3));
         Assert.Equal(new[] { looks.Stages[6], looks.Skins[1], looks.Skins[1] }, rig.Changer.stages.Skip(6));
         Assert.Equal(0, host.World.ErrorCount);
+    }
+
+    [Fact]
+    public void A_model_swapped_in_during_a_ride_already_knows_it_is_riding()
+    {
+        var rig = RunnerLooksRig.Create();
+        using var host = rig.Host;
+        rig.Mover.Moving = true;
+        EventAggregator.Animation.Publish("skate", 1, 0f);
+        rig.Changer.SkyRockEnable(true);
+        host.Step(10);
+
+        rig.PublishStage(2, true); // a model never shown before
+        var model = rig.Visible();
+        Assert.Same(rig.Looks.Stages[2], model);
+        Assert.Equal(1, model.GetComponent<Animator>()!.GetInteger("skate"));
+        host.Step(30);
+        var knee = model.GetComponent<RunnerMotion>()!.joints[RunnerMotion.KneeL]!;
+        Assert.True(Rotation.Angle(System.Numerics.Quaternion.Identity, knee.LocalRotation) > 60f, "crouched on the board");
     }
 
     [Theory]

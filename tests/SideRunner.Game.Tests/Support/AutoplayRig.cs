@@ -13,7 +13,8 @@ using Source.View;
 namespace SideRunner.Game.Tests.Support;
 
 /// <summary>
-/// A small level for the built-in player: a straight road along +z from the origin (limits ±2.5), the runner
+/// A small level for the built-in player: a straight road along +z from the origin (limits ±2.5), optionally
+/// forking at its end into two straight branches 40 long starting at x = ∓<see cref="BranchOffset"/> (limits ±1.5), the runner
 /// built as the level scene builds it (game tuning, 0.8-wide body), the road set-up, and whatever the test
 /// places on the road by distance and sideways offset. No screens: the run starts as soon as the scene is
 /// loaded, and the built-in player is the host's pointer, every sample it gives recorded.
@@ -21,13 +22,17 @@ namespace SideRunner.Game.Tests.Support;
 internal sealed class AutoplayRig : IDisposable
 {
     public const float RoadHalfWidth = 2.5f;
+    public const float BranchOffset = 2f;
+    public const float BranchLength = 40f;
     private readonly Action<Scene> _place;
     private readonly float _roadLength;
+    private readonly bool _fork;
 
-    private AutoplayRig(Action<Scene> place, float roadLength, int screenWidth)
+    private AutoplayRig(Action<Scene> place, float roadLength, int screenWidth, bool fork)
     {
         _place = place;
         _roadLength = roadLength;
+        _fork = fork;
         EventAggregator.Restart();
         var registry = new SceneRegistry();
         registry.Register(1, Build);
@@ -40,14 +45,17 @@ internal sealed class AutoplayRig : IDisposable
     public List<PointerSample> Samples { get; } = new();
     public GameObject PlayerBody { get; private set; } = null!;
     public GameManager Manager { get; private set; } = null!;
+    public VerticalMovementView Vertical { get; private set; } = null!;
+    public PathCurve? LeftBranch { get; private set; }
+    public PathCurve? RightBranch { get; private set; }
 
     /// <summary>The runner's sideways offset from the centre line.</summary>
     public float Offset => PlayerBody.Transform.LocalPosition.X;
 
     /// <summary>Loads the level (again, for a second level) and starts the run.</summary>
-    public static AutoplayRig Start(Action<Scene> place, float roadLength = 80f, int screenWidth = 1080)
+    public static AutoplayRig Start(Action<Scene> place, float roadLength = 80f, int screenWidth = 1080, bool fork = false)
     {
-        var rig = new AutoplayRig(place, roadLength, screenWidth);
+        var rig = new AutoplayRig(place, roadLength, screenWidth, fork);
         rig.Reload();
         return rig;
     }
@@ -59,9 +67,9 @@ internal sealed class AutoplayRig : IDisposable
         var scene = Host.World.ActiveScene;
         Manager = scene.FindComponent<GameManager>()!;
         Manager.SetNewPath(scene.FindComponent<LevelPathOrder>()!);
-        var vertical = scene.FindComponent<VerticalMovementView>()!;
+        Vertical = scene.FindComponent<VerticalMovementView>()!;
         var horizontal = scene.FindComponent<HorizontalMovementView>()!;
-        vertical.isGameStart = true;
+        Vertical.isGameStart = true;
         horizontal.isGameStart = true;
     }
 
@@ -71,14 +79,16 @@ internal sealed class AutoplayRig : IDisposable
     private void Build(Scene scene)
     {
         var road = scene.Create("Road");
-        var pathObject = new GameObject("Path", road.Transform);
-        pathObject.AddComponent<PathCreator>().Bezier = new BezierPath(new[] { Vector3.Zero, new Vector3(0f, 0f, _roadLength * 0.5f), new Vector3(0f, 0f, _roadLength) });
-        var path = pathObject.AddComponent<PathCurve>();
-        path.data = new PathData { directionLimiter = DirectionLimiter.ConstDirection, constDirection = RoadHalfWidth };
-        var switchPoint = road.AddComponent<PathSwitchView>();
-        switchPoint.model.paths.Add(path);
         var order = road.AddComponent<LevelPathOrder>();
-        order.pathOrder.Add(switchPoint);
+        var approach = StraightPath(road, "Path", Vector3.Zero, _roadLength, RoadHalfWidth);
+        order.pathOrder.Add(SwitchPoint(road, "Start", approach));
+        if (_fork)
+        {
+            var forkAt = new Vector3(0f, 0f, _roadLength);
+            LeftBranch = StraightPath(road, "Left", forkAt - BranchOffset * Vector3.UnitX, BranchLength, 1.5f);
+            RightBranch = StraightPath(road, "Right", forkAt + BranchOffset * Vector3.UnitX, BranchLength, 1.5f);
+            order.pathOrder.Add(SwitchPoint(road, "Fork", LeftBranch, RightBranch));
+        }
 
         var runner = scene.Create(LevelScene.RunnerName);
         PlayerBody = new GameObject(LevelScene.PlayerBodyName, runner.Transform);
@@ -106,6 +116,23 @@ internal sealed class AutoplayRig : IDisposable
         manager.rotationObject = rotation;
 
         _place(scene);
+    }
+
+    private static PathCurve StraightPath(GameObject road, string name, Vector3 start, float length, float halfWidth)
+    {
+        var pathObject = new GameObject(name, road.Transform);
+        pathObject.Transform.Position = start;
+        pathObject.AddComponent<PathCreator>().Bezier = new BezierPath(new[] { Vector3.Zero, new Vector3(0f, 0f, length * 0.5f), new Vector3(0f, 0f, length) });
+        var path = pathObject.AddComponent<PathCurve>();
+        path.data = new PathData { directionLimiter = DirectionLimiter.ConstDirection, constDirection = halfWidth };
+        return path;
+    }
+
+    private static PathSwitchView SwitchPoint(GameObject road, string name, params PathCurve[] candidates)
+    {
+        var view = new GameObject(name, road.Transform).AddComponent<PathSwitchView>();
+        view.model.paths.AddRange(candidates);
+        return view;
     }
 
     /// <summary>Two start gates side by side, 2 wide, at <paramref name="distance"/>.</summary>

@@ -1,0 +1,57 @@
+using SideRunner.Game.Tests.Support;
+
+namespace SideRunner.Game.Tests.LevelContent;
+
+/// <summary>Every shipped level, played headless from each side by a pilot that steers for that side's good things.</summary>
+public sealed class LevelRunTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    private const int MaxFrames = 60 * 120;
+
+    public static TheoryData<int, bool> LevelsAndSides()
+    {
+        var data = new TheoryData<int, bool>();
+        for (int t = 1; t <= LevelRig.Catalog.Templates.Count; t++)
+        {
+            data.Add(t, true);
+            data.Add(t, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndSides))]
+    public void A_run_for_either_side_reaches_full_progress_and_the_end(int template, bool human)
+    {
+        using var rig = LevelRig.Start(template);
+        var host = rig.Host;
+        var ends = new List<string>();
+        EventAggregator.Finish.Subscribe(ends.Add);
+        var hits = new List<string>();
+        EventAggregator.HitPlayer.Subscribe(h => { if (h is SideRunner.Engine.Core.Component c && h.HitPlayer() < 0) hits.Add(c.Name + " " + h.HitPlayer()); });
+        var progress = host.World.ActiveScene.FindComponent<ProgressController>()!;
+
+        // Tap to play, then keep the finger down and steer.
+        host.Press(540f, 960f).Step();
+        host.Release().Step();
+        var pilot = new LevelPilot(host, human);
+        pilot.Hold();
+        int frames = 0;
+        while (ends.Count == 0 && frames++ < MaxFrames)
+        {
+            pilot.Step();
+            float dd = rig.Manager.DistanceTravelled;
+            if (template == 4 && human && dd > 130 && dd < 152 && frames % 5 == 0) output.WriteLine($"d {dd:0.0} off {pilot.Offset:0.00} want {pilot.LastDesired:0.00}");
+        }
+
+        string at = $"level {template}, {(human ? "human" : "cyborg")} side, {frames} frames, distance {rig.Manager.DistanceTravelled:0.0}";
+        output.WriteLine($"{at}: progress {progress.ProgressValue} reach {LevelReach.Of(LevelRig.Catalog.Files[template - 1], human)}");
+        output.WriteLine(string.Join("; ", hits));
+        foreach (var line in host.LogLines) if (line.Contains("Total length") || line.Contains("exception")) output.WriteLine(line);
+        Assert.True(ends.Count > 0, $"no end: {at}");
+        Assert.Equal("end", ends[0]);
+        Assert.Equal(0, host.World.ErrorCount);
+        Assert.Equal(human, progress.PlayerSide);
+        var good = human ? progress.CurrentLevel!.GoodHumanStages : progress.CurrentLevel!.GoodCyborgStages;
+        Assert.True(progress.ProgressValue >= good[^1], $"progress {progress.ProgressValue} of {good[^1]}: {at}");
+    }
+}
