@@ -35,10 +35,12 @@ public sealed record DesktopOptions
           --screenshot PATH   save the last frame drawn as a PNG (needs the window)
           --report PATH       write a JSON report of the run when it ends:
                                 frames, frameMs {median, p99, max} of the measured frame times,
-                                allocatedBytesPerFrame (GC bytes on the game thread, averaged over the
-                                frames after the first 120, leaving out each frame with a scene load and
-                                the 120 frames after it, and the frame saving the screenshot),
-                                exceptions, logLines, and the game's sections
+                                allocatedBytesPerFrame (GC bytes on the game thread per frame, in whole
+                                bytes rounded down, over the frames after the first 120, leaving out each
+                                frame with a scene load and the 120 frames after it, the frame saving the
+                                screenshot and frames writing the saved game), allocatedBytes and
+                                allocatingFrames (the totals behind it), exceptions, logLines, and the
+                                game's sections (runner, level, levels)
           --autoplay          a built-in player plays
           --mute              no haptic click sounds
           --check-levels      check the level files and exit (0: all good)

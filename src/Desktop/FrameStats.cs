@@ -5,7 +5,7 @@ namespace SideRunner.Desktop;
 /// preallocated ring (the most recent <see cref="Capacity"/> frames) and are sorted only for the report.
 /// Allocations count from frame <see cref="QuietFrames"/> on, leaving out each frame that loaded a scene and the
 /// <see cref="QuietFrames"/> frames after it, since building a scene allocates by design; a frame doing other
-/// one-off work (saving the screenshot) is left out alone.
+/// one-off work (saving the screenshot, writing the saved game to disk) is left out alone.
 /// </summary>
 internal sealed class FrameStats
 {

@@ -30,10 +30,11 @@ internal static class HeadlessLoop
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int loads = world.ScenesLoaded;
+            int writes = world.StoreWrites;
             long start = Stopwatch.GetTimestamp();
             world.RunFrame(HeadlessHost.DefaultFrameDuration);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads);
+            stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes);
         }
     }
 }

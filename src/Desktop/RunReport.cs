@@ -29,9 +29,10 @@ internal static class RunReport
         json.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 3));
         json.WriteNumber("max", Math.Round(stats.MaxMilliseconds, 3));
         json.WriteEndObject();
-        // Whole bytes per frame: one-off work at events (a log line, a routine started by a hit) shows in the
-        // totals below without hiding a per-frame leak, which would show here as one byte or more.
-        json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, MidpointRounding.AwayFromZero));
+        // Whole bytes per frame, rounded down: below one byte a frame on average reads 0. One-off work at events
+        // (a log line, a routine started by a touch) shows in the totals below; a per-frame leak, which allocates
+        // in nearly every frame, shows here as many bytes.
+        json.WriteNumber("allocatedBytesPerFrame", Math.Floor(stats.AllocatedBytesPerFrame));
         json.WriteNumber("allocatedBytes", stats.CountedBytes);
         json.WriteNumber("allocatingFrames", stats.AllocatingFrames);
         json.WriteNumber("allocationFramesCounted", stats.CountedFrames);

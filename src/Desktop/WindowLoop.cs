@@ -54,6 +54,7 @@ internal static class WindowLoop
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int loads = world.ScenesLoaded;
+            int writes = world.StoreWrites;
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -61,7 +62,7 @@ internal static class WindowLoop
             bool capture = stats.Frames + 1 == limit && options.ScreenshotPath is not null;
             if (capture) renderer.CapturePath = options.ScreenshotPath;
             world.RunFrame((float)seconds, draw);
-            stats.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: capture);
+            stats.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: capture || world.StoreWrites != writes);
         }
     }
 }

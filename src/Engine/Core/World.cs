@@ -72,6 +72,8 @@ public sealed class World : IDisposable
     public int ErrorCount { get; private set; }
     public int FrameCount => Time.FrameCount;
     public int ScenesLoaded { get; private set; }
+    /// <summary>Frames at whose end the key-value store was written (saving is file work, done only when something changed).</summary>
+    public int StoreWrites { get; private set; }
     internal double PreciseGameTime => _gameTime;
 
     /// <summary>Raised after a scene has been replaced, with the new scene.</summary>
@@ -160,7 +162,11 @@ public sealed class World : IDisposable
 
         // 7. Removal, saving, scene change.
         RemoveDestroyed();
-        if (Prefs.Current.IsDirty) Prefs.Current.Flush();
+        if (Prefs.Current.IsDirty)
+        {
+            Prefs.Current.Flush();
+            StoreWrites++;
+        }
         if (_requestedScene is int next)
         {
             _requestedScene = null;

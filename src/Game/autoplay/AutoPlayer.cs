@@ -1,3 +1,4 @@
+using System.Numerics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Input;
 using SideRunner.Engine.Timing;
@@ -45,7 +46,7 @@ public sealed class AutoPlayer : IPointerSource
     private float _lastTapAt = float.NegativeInfinity;
     private bool _releaseNext;
     private float _stillSince;
-    private System.Numerics.Vector3 _lastRunnerPosition;
+    private Vector3 _lastRunnerPosition;
 
     /// <summary>The screen seen at the last reading.</summary>
     public AutoScreen ShownScreen { get; private set; }
@@ -159,7 +160,7 @@ public sealed class AutoPlayer : IPointerSource
         for (int i = 0; i < GripHeights.Length; i++)
         {
             float candidate = height * GripHeights[i];
-            if (UIInput.HitTest(new System.Numerics.Vector2(x, candidate), out _) is null)
+            if (UIInput.HitTest(new Vector2(x, candidate), out _) is null)
             {
                 y = candidate;
                 break;
@@ -194,7 +195,7 @@ public sealed class AutoPlayer : IPointerSource
                 float fy = 0.5f + ((row + 1) % 3 - 1) * 0.3f;
                 x = rect.X + rect.Width * fx;
                 y = rect.Y + rect.Height * fy;
-                if (ReferenceEquals(UIInput.HitTest(new System.Numerics.Vector2(x, y), out _), button)) return true;
+                if (ReferenceEquals(UIInput.HitTest(new Vector2(x, y), out _), button)) return true;
             }
         }
         x = y = 0f;
@@ -206,7 +207,7 @@ public sealed class AutoPlayer : IPointerSource
     {
         var position = _scene.Vertical!.model.transform.Position;
         float now = Time.GameTime;
-        if (System.Numerics.Vector3.DistanceSquared(position, _lastRunnerPosition) > 1e-6f)
+        if (Vector3.DistanceSquared(position, _lastRunnerPosition) > 1e-6f)
         {
             _lastRunnerPosition = position;
             _stillSince = now;

@@ -73,7 +73,9 @@ public sealed class LaneChooser
         }
 
         var bodyHalf = scene.Body?.WorldHalfExtents ?? DefaultBodyHalf;
-        bool gatesOnly = AnyLiveStartGate(scene);
+        // Until a side is taken, what the rest is worth is not known yet: only the start gates count.
+        bool sideTaken = AnyStartGateEntered(scene);
+        bool gatesOnly = !sideTaken && AnyLiveStartGate(scene);
         var runnerPosition = runner.Position;
         var runnerRight = runner.Right;
         var runnerForward = runner.Forward;
@@ -82,7 +84,7 @@ public sealed class LaneChooser
         {
             var touchable = touchables[t];
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
-            if (!TryValue(touchable, wantHuman, out float value) || value == 0f) continue;
+            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
 
             var trigger = touchable.Trigger;
             var centre = trigger.WorldCenter;
@@ -100,7 +102,7 @@ public sealed class LaneChooser
             AddTouch(count, lateral, reach, weight * value);
         }
 
-        AddForkBonus(scene, path, here, count, gatesOnly, wantHuman);
+        AddForkBonus(scene, path, here, count, gatesOnly, sideTaken, wantHuman);
 
         int best = 0;
         for (int i = 1; i < count; i++)
@@ -122,14 +124,19 @@ public sealed class LaneChooser
         return count;
     }
 
-    /// <summary>What touching the object would give now; false when it would do nothing.</summary>
-    public static bool TryValue(in Touchable touchable, bool wantHuman, out float value)
+    /// <summary>
+    /// What touching the object would give now; false when it would do nothing. Once a side is taken, a start gate
+    /// still open (its group not shut) would only take the other side: it is to be avoided.
+    /// </summary>
+    private static bool TryValue(in Touchable touchable, bool wantHuman, bool sideTaken, out float value)
     {
         value = 0f;
         switch (touchable.Kind)
         {
             case TouchableKind.StartGate:
-                value = ((Gate)touchable.Owner).SideChoice == wantHuman ? StartGateValue : -StartGateValue;
+                bool wanted = ((Gate)touchable.Owner).SideChoice == wantHuman;
+                if (sideTaken && wanted) return false;
+                value = wanted ? StartGateValue : -StartGateValue;
                 return true;
             case TouchableKind.Wall:
                 if (touchable.Owner is Wall { CanDamageToPerson: false }) return false;
@@ -177,7 +184,7 @@ public sealed class LaneChooser
 
     // The road switch at a path's end takes the candidate whose start is nearest to the runner: near the end of a
     // path before a fork, favour the offsets from which the more valuable branch would be taken.
-    private void AddForkBonus(AutoPlayScene scene, PathCurve path, float here, int count, bool gatesOnly, bool wantHuman)
+    private void AddForkBonus(AutoPlayScene scene, PathCurve path, float here, int count, bool gatesOnly, bool sideTaken, bool wantHuman)
     {
         var candidates = NextCandidates(scene.Route, path);
         if (candidates is null || candidates.Count < 2 || candidates.Count > MaxCandidates) return;
@@ -190,7 +197,7 @@ public sealed class LaneChooser
         {
             var touchable = touchables[t];
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
-            if (!TryValue(touchable, wantHuman, out float value) || value == 0f) continue;
+            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
             var centre = touchable.Trigger.WorldCenter;
             // Things still on this path are scored above; only what lies beyond its end belongs to a branch.
             if (ClosestDistance(path, centre) < path.Length - 0.5f) continue;
@@ -258,6 +265,14 @@ public sealed class LaneChooser
             return order[s + 1]?.model.paths;
         }
         return null;
+    }
+
+    private static bool AnyStartGateEntered(AutoPlayScene scene)
+    {
+        var touchables = scene.Touchables;
+        for (int t = 0; t < touchables.Count; t++)
+            if (touchables[t].Kind == TouchableKind.StartGate && ((Gate)touchables[t].Owner).IsEnter) return true;
+        return false;
     }
 
     private static bool AnyLiveStartGate(AutoPlayScene scene)

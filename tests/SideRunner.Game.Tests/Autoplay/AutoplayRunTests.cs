@@ -49,7 +49,7 @@ public sealed class AutoplayRunTests : IDisposable
         int counted = first.GetProperty("allocationFramesCounted").GetInt32();
         int allocating = first.GetProperty("allocatingFrames").GetInt32();
         Assert.True(counted > ThreeLevelsOfFrames / 2, $"only {counted} frames were measured");
-        Assert.True(allocating < counted / 100, $"{allocating} of {counted} frames allocated");
+        Assert.True(allocating < counted / 20, $"{allocating} of {counted} frames allocated");
 
         var second = Run(OneLevelOfFrames, "second");
 

@@ -77,6 +77,24 @@ public sealed class LaneChoiceTests
         Assert.False(human!.IsEnter);
     }
 
+    [Fact]
+    public void Goes_on_playing_after_start_gates_whose_group_leaves_the_other_gate_open()
+    {
+        GameObject? good = null;
+        Gate? human = null, cyborg = null;
+        using var rig = AutoplayRig.Start(scene =>
+        {
+            (human, cyborg) = AutoplayRig.AddStartGates(scene, 10f, -1.2f, 1.2f, grouped: false);
+            good = AutoplayRig.AddPickup(scene, good: true, 25f, 1.5f, 2);
+        });
+
+        Assert.True(rig.RunUntil(30f));
+
+        Assert.True(human!.IsEnter);
+        Assert.False(cyborg!.IsEnter);
+        Assert.True(good!.IsDestroyed, "the pickup after the gates was not taken");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

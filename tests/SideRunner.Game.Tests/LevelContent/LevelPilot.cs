@@ -135,8 +135,11 @@ internal sealed class LevelPilot
                 float reach = volume.WorldHalfExtents.X + _bodyHalf + Margin;
                 float lo = MathF.Min(current, desired), hi = MathF.Max(current, desired);
                 if (hi <= lateral - reach || lo >= lateral + reach) continue;
-                float toLeft = lateral - reach, toRight = lateral + reach;
-                bool leftFits = toLeft >= -(left - 0.45f), rightFits = toRight <= right - 0.45f;
+                // Each way round as far as the road allows; a way that does not clear the volume itself is no way.
+                float contact = volume.WorldHalfExtents.X + _bodyHalf;
+                float toLeft = MathF.Max(lateral - reach, -(left - 0.45f)), toRight = MathF.Min(lateral + reach, right - 0.45f);
+                bool leftFits = toLeft <= lateral - contact, rightFits = toRight >= lateral + contact;
+                if (!leftFits && !rightFits) continue;
                 float wanted = current <= lateral ? (leftFits ? toLeft : toRight) : (rightFits ? toRight : toLeft);
                 if (MathF.Abs(wanted - desired) < 1e-3f) continue;
                 desired = wanted;

@@ -135,16 +135,16 @@ internal sealed class AutoplayRig : IDisposable
         return view;
     }
 
-    /// <summary>Two start gates side by side, 2 wide, at <paramref name="distance"/>.</summary>
-    public static (Gate Human, Gate Cyborg) AddStartGates(Scene scene, float distance, float humanOffset, float cyborgOffset)
+    /// <summary>Two start gates side by side, 2 wide, at <paramref name="distance"/>; ungrouped, passing one leaves the other open.</summary>
+    public static (Gate Human, Gate Cyborg) AddStartGates(Scene scene, float distance, float humanOffset, float cyborgOffset, bool grouped = true)
     {
-        var group = scene.Create("StartGates").AddComponent<GatesController>();
+        var group = grouped ? scene.Create("StartGates").AddComponent<GatesController>() : null;
         var human = Volume(scene, "HumanGate", distance, humanOffset, new Vector3(2f, 2.5f, 0.4f)).AddComponent<Gate>();
         human._sideChoice = true;
         human.gatesController = group;
         var cyborg = Volume(scene, "CyborgGate", distance, cyborgOffset, new Vector3(2f, 2.5f, 0.4f)).AddComponent<Gate>();
         cyborg.gatesController = group;
-        group.gates = new[] { human, cyborg };
+        if (group is not null) group.gates = new[] { human, cyborg };
         return (human, cyborg);
     }
 

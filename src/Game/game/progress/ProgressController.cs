@@ -22,6 +22,8 @@ public sealed class ProgressController : Component
 {
     private static readonly Color4 GreenColor = new(0, 1, 0, 1);
     private static readonly Color4 RedColor = new(1, 0, 0, 1);
+    private static readonly string LoadDataLine = DebugInfo.Info + " Load data";
+    private static readonly string DataSavedLine = DebugInfo.Info + " Data saved";
 
     public GameManager? gameManager;
     public PlayerDataSO PlayerData = new();
@@ -60,7 +62,7 @@ public sealed class ProgressController : Component
 
     protected override void Awake()
     {
-        Log.Write(DebugInfo.Info + " Load data");
+        Log.Write(LoadDataLine);
         PlayerData.LoadData();
         EventAggregator.Finish.Subscribe(OnFinish);
         EventAggregator.PlayerChoice.Subscribe(OnPlayerChoise);
@@ -115,7 +117,7 @@ public sealed class ProgressController : Component
         }
         PlayerData.StageLevelNumber = PlayerData.StageLevelNumber == PlayerData.StageLevel.Length ? 3 : PlayerData.StageLevelNumber + 1;
         PlayerData.LevelNumber = PlayerData.LevelNumber + 1;
-        Log.Write(DebugInfo.Info + " Data saved");
+        Log.Write(DataSavedLine);
         PlayerData.SaveData();
     }
 

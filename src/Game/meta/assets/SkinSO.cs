@@ -17,11 +17,34 @@ public sealed class SkinSO
     /// <summary>The look the presentation maps to a model, e.g. "human-athlete".</summary>
     public string SkinKey { get; set; } = "";
 
-    public string StatusKey => "skinStatus" + skinNumber;
+    // Every level load and save writes these; they are made once per skin number, not each time.
+    private int _textsFor = int.MinValue;
+    private string _statusKey = "";
+    private string _loadLine = "";
+    private string _saveLine = "";
+
+    public string StatusKey
+    {
+        get
+        {
+            MakeTexts();
+            return _statusKey;
+        }
+    }
+
+    private void MakeTexts()
+    {
+        if (_textsFor == skinNumber) return;
+        _textsFor = skinNumber;
+        _statusKey = "skinStatus" + skinNumber;
+        _loadLine = DebugInfo.Info + " load skinStatus " + skinNumber;
+        _saveLine = DebugInfo.Info + " save skinStatus " + skinNumber;
+    }
 
     public void LoadData()
     {
-        Log.Write(DebugInfo.Info + " load skinStatus " + skinNumber);
+        MakeTexts();
+        Log.Write(_loadLine);
         int stored = Prefs.GetInt(StatusKey, 0);
         // Skins 0 and 1 are the default worn skins of the two sides: they are never locked.
         skinStatus = skinNumber < 2 && stored == 0 ? 1 : stored;
@@ -29,7 +52,8 @@ public sealed class SkinSO
 
     public void SaveData()
     {
-        Log.Write(DebugInfo.Info + " save skinStatus " + skinNumber);
+        MakeTexts();
+        Log.Write(_saveLine);
         Prefs.SetInt(StatusKey, skinStatus);
     }
 
