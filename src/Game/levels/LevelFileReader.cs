@@ -331,9 +331,13 @@ public sealed class LevelFileReader
         if (MathF.Abs(a - b) < 0.01f)
             throw Fault(secondField + ".offset", $"expected the two gates side by side (an offset other than {Show(a)}), got {Show(b)}");
         float gap = MathF.Abs(a - b);
-        return make(
-            new LevelGateEntry(new LevelPlacement(distance, a, pathId), Width(first, firstField, gap), hasValue ? PositiveWhole(Required(first, firstField, "value"), firstField + ".value") : 0, firstField),
-            new LevelGateEntry(new LevelPlacement(distance, b, pathId), Width(second, secondField, gap), hasValue ? PositiveWhole(Required(second, secondField, "value"), secondField + ".value") : 0, secondField));
+        return make(Gate(first, firstField, a, gap), Gate(second, secondField, b, gap));
+
+        LevelGateEntry Gate(JsonElement gate, string field, float offset, float width)
+        {
+            int value = hasValue ? PositiveWhole(Required(gate, field, "value"), field + ".value") : 0;
+            return new LevelGateEntry(new LevelPlacement(distance, offset, pathId), Width(gate, field, width), value, field);
+        }
     }
 
     private LevelPickup ReadPickup(JsonElement item, string field, LevelRoute route)

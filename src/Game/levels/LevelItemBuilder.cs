@@ -146,14 +146,14 @@ public static class LevelItemBuilder
         var blade = LevelParts.Holder(root, "Blade", new Vector3(0f, SawAxleHeight, 0f));
         blade.AddComponent<LevelSawSpin>();
         var across = Rotation.FromEuler(0f, 0f, 90f);
-        LevelParts.Part(blade, "Disc", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(SawRadius * 2f, 0.05f, SawRadius * 2f), across, look.Blade);
+        LevelParts.Part(blade, "Disc", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(SawRadius * 2f, 0.08f, SawRadius * 2f), across, look.Blade);
         LevelParts.Part(blade, "Hub", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.3f), across, look.BladeHub);
         for (int t = 0; t < SawTeeth; t++)
         {
             float a = MathF.Tau * t / SawTeeth;
             var at = new Vector3(0f, MathF.Cos(a), MathF.Sin(a)) * SawRadius;
             // Each tooth leans along the rim, so the blade reads as a saw even when it stands still.
-            LevelParts.Part(blade, $"Tooth {t}", PrimitiveKind.Box, at, new Vector3(0.05f, 0.12f, 0.12f),
+            LevelParts.Part(blade, $"Tooth {t}", PrimitiveKind.Box, at, new Vector3(0.08f, 0.12f, 0.12f),
                 Rotation.FromEuler(-a * (180f / MathF.PI) + 45f, 0f, 0f), look.Blade);
         }
     }
@@ -165,16 +165,13 @@ public static class LevelItemBuilder
         LevelParts.Part(root, "Plate", PrimitiveKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(size.X, 0.08f, size.Z), look.HazardBase);
         LevelParts.Part(root, "Edge front", PrimitiveKind.Box, new Vector3(0f, 0.045f, -size.Z * 0.5f + 0.05f), new Vector3(size.X + 0.02f, 0.082f, 0.1f), look.HazardStripe);
         LevelParts.Part(root, "Edge back", PrimitiveKind.Box, new Vector3(0f, 0.045f, size.Z * 0.5f - 0.05f), new Vector3(size.X + 0.02f, 0.082f, 0.1f), look.HazardStripe);
+        // Two staggered rows: six spikes in front, five filling the gaps behind.
         const int across = 6;
-        for (int row = 0; row < 2; row++)
-        {
-            for (int i = 0; i < across; i++)
-            {
-                float x = (i + 0.5f + (row == 1 ? 0.5f : 0f)) / across * size.X - size.X * 0.5f - (row == 1 ? size.X / across * 0.25f : 0f);
-                float z = row == 0 ? -0.15f : 0.15f;
-                LevelParts.Part(root, $"Spike {row}.{i}", PrimitiveKind.Cone, new Vector3(x, 0.3f, z), new Vector3(0.24f, 0.44f, 0.24f), look.Spike);
-            }
-        }
+        float spacing = size.X / across;
+        for (int i = 0; i < across; i++)
+            LevelParts.Part(root, $"Spike front {i}", PrimitiveKind.Cone, new Vector3(-size.X * 0.5f + spacing * (i + 0.5f), 0.3f, -0.15f), new Vector3(0.24f, 0.44f, 0.24f), look.Spike);
+        for (int i = 0; i < across - 1; i++)
+            LevelParts.Part(root, $"Spike back {i}", PrimitiveKind.Cone, new Vector3(-size.X * 0.5f + spacing * (i + 1f), 0.3f, 0.15f), new Vector3(0.24f, 0.44f, 0.24f), look.Spike);
     }
 
     // A plain person, about 1.8 tall, facing its own +z.

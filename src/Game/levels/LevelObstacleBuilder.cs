@@ -60,7 +60,8 @@ public static class LevelObstacleBuilder
         var piece = isStart ? ObstacleLooks.BuildRampStart(null, width, RampLength) : ObstacleLooks.BuildRampEnd(null, width, RampLength);
         piece.GetComponent<TriggerVolume>()!.AsBox(new Vector3(width, RampTriggerHeight, RampLength),
             new Vector3(0f, RampTriggerHeight * 0.5f - RampTriggerBelow, 0f));
-        var trigger = piece.AddComponent<Skyter_RocketTrigger>();
+        // The look comes with its trigger; one without gets it here.
+        var trigger = piece.GetComponent<Skyter_RocketTrigger>() ?? piece.AddComponent<Skyter_RocketTrigger>();
         trigger._isStartTrigger = isStart;
         Attach(piece, holder, placement, route);
         return trigger;

@@ -7,10 +7,11 @@ using Source.Core.Controller.Path;
 using Source.View;
 
 /// <summary>
-/// Fills the level scene. The order matters and is the order in which the components are created: the
-/// progress controller first (it loads the saved data, which the runner's looks then read, places the level
-/// template chosen from it and hands its route to the road set-up), then the runner and its cameras, the
-/// road set-up, and the screens last (their creation publishes the neutral skin choice to the runner's looks).
+/// Fills the level scene. The order matters and is the order in which the components are created: the cameras
+/// (the pickups of the template look for the main camera), the progress controller (it loads the saved data,
+/// which the runner's looks then read, places the level template chosen from it and hands its route to the
+/// road set-up), then the runner, the road set-up, and the screens last (their creation publishes the neutral
+/// skin choice to the runner's looks).
 /// </summary>
 public static class LevelScene
 {
@@ -23,10 +24,31 @@ public static class LevelScene
     {
         SetUpSkyAndLight();
 
-        var progress = scene.Create("ProgressController").AddComponent<ProgressController>();
-        progress.PlayerData = assets.PlayerData;
-
         var runner = scene.Create(RunnerName);
+
+        // The camera comes first, so the level's pickups, made when the template is placed, find the main camera
+        // to turn their pictures to. It is on the path-following object: it follows the road but not the steering.
+        var cameraObject = new GameObject("Camera", runner.Transform);
+        cameraObject.Transform.LocalPosition = RunnerTuning.CameraOffset;
+        cameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.CameraTarget - RunnerTuning.CameraOffset, Vector3.UnitY);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = RunnerTuning.CameraFieldOfView;
+        camera.Far = 300f;
+        var fallingCrystals = AddFallingCrystals(cameraObject.Transform);
+
+        // The shop's camera looks at the runner from the front; it is switched on only while the shop is open.
+        var shopCameraObject = new GameObject("ShopCamera", runner.Transform);
+        shopCameraObject.Transform.LocalPosition = RunnerTuning.ShopCameraOffset;
+        shopCameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.ShopCameraTarget - RunnerTuning.ShopCameraOffset, Vector3.UnitY);
+        var shopCamera = shopCameraObject.AddComponent<Camera>();
+        shopCamera.FieldOfView = 40f;
+        shopCamera.Depth = 1;
+        shopCameraObject.SetActive(false);
+
+        var progress = scene.Create("ProgressController").AddComponent<ProgressController>();
+        progress.GameObject.AddComponent<FogFollowsSky>();
+        progress.PlayerData = assets.PlayerData;
 
         var body = new GameObject(PlayerBodyName, runner.Transform);
         var tilt = new GameObject(TiltName, body.Transform);
@@ -50,25 +72,6 @@ public static class LevelScene
         var looks = RunnerLooks.Build(tilt.Transform, assets.Skins);
         var stageChanger = body.AddComponent<PlayerStageChanger>();
         looks.AttachTo(stageChanger, assets.Skins, RunnerLooks.Sky(RenderSettings.Skybox!));
-
-        // On the path-following object, so the camera follows the road but not the steering.
-        var cameraObject = new GameObject("Camera", runner.Transform);
-        cameraObject.Transform.LocalPosition = RunnerTuning.CameraOffset;
-        cameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.CameraTarget - RunnerTuning.CameraOffset, Vector3.UnitY);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = RunnerTuning.CameraFieldOfView;
-        camera.Far = 300f;
-        var fallingCrystals = AddFallingCrystals(cameraObject.Transform);
-
-        // The shop's camera looks at the runner from the front; it is switched on only while the shop is open.
-        var shopCameraObject = new GameObject("ShopCamera", runner.Transform);
-        shopCameraObject.Transform.LocalPosition = RunnerTuning.ShopCameraOffset;
-        shopCameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.ShopCameraTarget - RunnerTuning.ShopCameraOffset, Vector3.UnitY);
-        var shopCamera = shopCameraObject.AddComponent<Camera>();
-        shopCamera.FieldOfView = 40f;
-        shopCamera.Depth = 1;
-        shopCameraObject.SetActive(false);
 
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.progressController = progress;

@@ -47,36 +47,26 @@ public static class LevelTemplateBuilder
         var stops = new GameObject("Stops", root.Transform);
         for (int i = 0; i < level.Stops.Count; i++) BuildStop(stops.Transform, level.Stops[i], i, route, look);
 
-        // The start gates come first, so the side is chosen before anything that adapts to it can be touched.
+        // Built before everything else on the road, so their volumes are tested first: a runner squarely between
+        // the two takes the human gate, and the side is known before whatever adapts to it is touched.
         if (level.StartGates is not null)
         {
             var (human, cyborg) = LevelGateBuilder.BuildStartGates(root, level.StartGates, route, look);
             order.startedPositiveGate = human;
             order.startedNegativeGate = cyborg;
         }
-        var gates = Section(root, "Value gates", level.ValueGates.Count);
-        for (int i = 0; i < level.ValueGates.Count; i++) LevelGateBuilder.BuildValueGates(gates!, level.ValueGates[i], route, look);
-
-        var pickups = Section(root, "Pickups", level.Pickups.Count);
-        for (int i = 0; i < level.Pickups.Count; i++)
+        Section(root, "Value gates", level.ValueGates, (parent, pair) => LevelGateBuilder.BuildValueGates(parent, pair, route, look));
+        Section(root, "Pickups", level.Pickups, (parent, entry) =>
         {
-            var entry = level.Pickups[i];
-            if (entry.Kind == LevelPickupKind.Good) LevelItemBuilder.BuildGood(pickups!, entry, route, look);
-            else LevelItemBuilder.BuildBad(pickups!, entry, route, look);
-        }
-        var hazards = Section(root, "Hazards", level.DamageItems.Count);
-        for (int i = 0; i < level.DamageItems.Count; i++) LevelItemBuilder.BuildDamage(hazards!, level.DamageItems[i], route, look);
-        var enemies = Section(root, "Enemies", level.Enemies.Count);
-        for (int i = 0; i < level.Enemies.Count; i++) LevelItemBuilder.BuildEnemy(enemies!, level.Enemies[i], route, look);
-
-        var walls = Section(root, "Walls", level.Walls.Count);
-        for (int i = 0; i < level.Walls.Count; i++) LevelObstacleBuilder.BuildWallRow(walls!, level.Walls[i], route, look);
-        var puddles = Section(root, "Puddles", level.Puddles.Count);
-        for (int i = 0; i < level.Puddles.Count; i++) LevelObstacleBuilder.BuildPuddle(puddles!, level.Puddles[i], route);
-        var ramps = Section(root, "Ramps", level.Ramps.Count);
-        for (int i = 0; i < level.Ramps.Count; i++) LevelObstacleBuilder.BuildRamp(ramps!, level.Ramps[i], route);
-        var barriers = Section(root, "Barriers", level.Barriers.Count);
-        for (int i = 0; i < level.Barriers.Count; i++) LevelObstacleBuilder.BuildBarrier(barriers!, level.Barriers[i], route);
+            if (entry.Kind == LevelPickupKind.Good) LevelItemBuilder.BuildGood(parent, entry, route, look);
+            else LevelItemBuilder.BuildBad(parent, entry, route, look);
+        });
+        Section(root, "Hazards", level.DamageItems, (parent, entry) => LevelItemBuilder.BuildDamage(parent, entry, route, look));
+        Section(root, "Enemies", level.Enemies, (parent, entry) => LevelItemBuilder.BuildEnemy(parent, entry, route, look));
+        Section(root, "Walls", level.Walls, (parent, row) => LevelObstacleBuilder.BuildWallRow(parent, row, route, look));
+        Section(root, "Puddles", level.Puddles, (parent, entry) => LevelObstacleBuilder.BuildPuddle(parent, entry, route));
+        Section(root, "Ramps", level.Ramps, (parent, entry) => LevelObstacleBuilder.BuildRamp(parent, entry, route));
+        Section(root, "Barriers", level.Barriers, (parent, entry) => LevelObstacleBuilder.BuildBarrier(parent, entry, route));
 
         if (level.Finish is not null) order.finish = LevelFinishBuilder.Build(root, level.Finish, look);
 
@@ -85,7 +75,12 @@ public static class LevelTemplateBuilder
     }
 
     // One holder per kind, only when the level has any.
-    private static GameObject? Section(GameObject root, string name, int count) => count == 0 ? null : new GameObject(name, root.Transform);
+    private static void Section<T>(GameObject root, string name, IReadOnlyList<T> entries, Action<GameObject, T> build)
+    {
+        if (entries.Count == 0) return;
+        var holder = new GameObject(name, root.Transform);
+        for (int i = 0; i < entries.Count; i++) build(holder, entries[i]);
+    }
 
     private static PathCurve BuildPath(Transform parent, LevelPathEntry entry, LevelLook look)
     {

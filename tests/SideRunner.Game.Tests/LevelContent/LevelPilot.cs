@@ -52,8 +52,6 @@ internal sealed class LevelPilot
         }
     }
 
-    public float LastDesired { get; private set; }
-
     /// <summary>The runner's sideways place on its path.</summary>
     public float Offset => _body.LocalPosition.X;
 
@@ -68,7 +66,6 @@ internal sealed class LevelPilot
     public void Step()
     {
         float desired = Desired(out float right, out float left);
-        LastDesired = desired;
         desired = Math.Clamp(desired, -(left - 0.45f), right - 0.45f);
         float dt = _host.FrameDuration;
         float move = Math.Clamp(desired - Offset, -SwipeSpeed * dt, SwipeSpeed * dt);

@@ -3,8 +3,9 @@ using SideRunner.Game.Tests.Support;
 namespace SideRunner.Game.Tests.LevelContent;
 
 /// <summary>Every shipped level, played headless from each side by a pilot that steers for that side's good things.</summary>
-public sealed class LevelRunTests(Xunit.Abstractions.ITestOutputHelper output)
+public sealed class LevelRunTests
 {
+    // Two minutes of play: every level ends well within it.
     private const int MaxFrames = 60 * 120;
 
     public static TheoryData<int, bool> LevelsAndSides()
@@ -26,8 +27,6 @@ public sealed class LevelRunTests(Xunit.Abstractions.ITestOutputHelper output)
         var host = rig.Host;
         var ends = new List<string>();
         EventAggregator.Finish.Subscribe(ends.Add);
-        var hits = new List<string>();
-        EventAggregator.HitPlayer.Subscribe(h => { if (h is SideRunner.Engine.Core.Component c && h.HitPlayer() < 0) hits.Add(c.Name + " " + h.HitPlayer()); });
         var progress = host.World.ActiveScene.FindComponent<ProgressController>()!;
 
         // Tap to play, then keep the finger down and steer.
@@ -36,22 +35,14 @@ public sealed class LevelRunTests(Xunit.Abstractions.ITestOutputHelper output)
         var pilot = new LevelPilot(host, human);
         pilot.Hold();
         int frames = 0;
-        while (ends.Count == 0 && frames++ < MaxFrames)
-        {
-            pilot.Step();
-            float dd = rig.Manager.DistanceTravelled;
-            if (template == 4 && human && dd > 130 && dd < 152 && frames % 5 == 0) output.WriteLine($"d {dd:0.0} off {pilot.Offset:0.00} want {pilot.LastDesired:0.00}");
-        }
+        while (ends.Count == 0 && frames++ < MaxFrames) pilot.Step();
 
-        string at = $"level {template}, {(human ? "human" : "cyborg")} side, {frames} frames, distance {rig.Manager.DistanceTravelled:0.0}";
-        output.WriteLine($"{at}: progress {progress.ProgressValue} reach {LevelReach.Of(LevelRig.Catalog.Files[template - 1], human)}");
-        output.WriteLine(string.Join("; ", hits));
-        foreach (var line in host.LogLines) if (line.Contains("Total length") || line.Contains("exception")) output.WriteLine(line);
-        Assert.True(ends.Count > 0, $"no end: {at}");
+        string run = $"template {template}, {(human ? "human" : "cyborg")} side, {frames} frames, {rig.Manager.DistanceTravelled:0.0} along the road";
+        Assert.True(ends.Count > 0, "no end: " + run);
         Assert.Equal("end", ends[0]);
         Assert.Equal(0, host.World.ErrorCount);
         Assert.Equal(human, progress.PlayerSide);
         var good = human ? progress.CurrentLevel!.GoodHumanStages : progress.CurrentLevel!.GoodCyborgStages;
-        Assert.True(progress.ProgressValue >= good[^1], $"progress {progress.ProgressValue} of {good[^1]}: {at}");
+        Assert.True(progress.ProgressValue >= good[^1], $"progress {progress.ProgressValue} short of full progress {good[^1]}: {run}");
     }
 }
