@@ -1,3 +1,4 @@
+using SideRunner.Engine.Hosting;
 using System.Diagnostics;
 using Raylib_cs;
 using SideRunner.Engine.Core;
@@ -61,7 +62,9 @@ internal static class WindowLoop
             previous = now;
             bool capture = stats.Frames + 1 == limit && options.ScreenshotPath is not null;
             if (capture) renderer.CapturePath = options.ScreenshotPath;
-            world.RunFrame((float)seconds, draw);
+            // The built-in player runs on fixed 1/60 s frames, as headless does, so frame N of its run is the same
+            // moment of play in the window and headless, whatever the machine's speed.
+            world.RunFrame(options.Autoplay ? HeadlessHost.DefaultFrameDuration : (float)seconds, draw);
             stats.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: capture || world.StoreWrites != writes);
         }
     }
