@@ -1,5 +1,4 @@
 using Source.Controller.Interfaces;
-using Source.Core.Controller.Path;
 using Source.Model;
 
 namespace Source.Core.Controller.Finish;
@@ -8,54 +7,13 @@ namespace Source.Core.Controller.Finish;
 /// Runs the runner through begin, crystal and end of one side's finish road, telling its owner when the
 /// crystal path starts. After the end path it keeps listening, and the used-up order changes nothing.
 /// </summary>
-public class UnidirectionalFinish : IFinishController
+public sealed class UnidirectionalFinish : FinishRoadController
 {
-    private readonly FinishPathTemplate _cyborgRoad;
-    private readonly HorizontalMovementModel _horizontalModel;
-    private readonly FinishPathTemplate _humanRoad;
-    private readonly IVerticalMovement _verticalMovement;
-    private float _maxPathLenght;
-    private IPathSwitch? _switcher;
-
-    public event Action<IFinishController>? StartCristalCollect;
-
-    // Made once: the handler is taken off and put back every frame the runner stands at the road's end.
-    private readonly Action<IVerticalMovement> _onPathEnd;
-
     public UnidirectionalFinish(IVerticalMovement verticalMovement, HorizontalMovementModel horizontalModel,
         FinishPathTemplate humanRoad, FinishPathTemplate cyborgRoad)
+        : base(verticalMovement, horizontalModel, humanRoad, cyborgRoad)
     {
-        _verticalMovement = verticalMovement;
-        _horizontalModel = horizontalModel;
-        _humanRoad = humanRoad;
-        _cyborgRoad = cyborgRoad;
-        _onPathEnd = OnPathEnd;
     }
 
-    public void Active(Member member, int maxProgress, int currentProgress)
-    {
-        FinishPathTemplate road;
-        if (member == Member.Cyborg) road = _cyborgRoad;
-        else if (member == Member.Human) road = _humanRoad;
-        else return;
-
-        _switcher = new OrderPathSwitch(_verticalMovement, _horizontalModel, road.GetAllPathsWithOrder());
-        _switcher.SwitchPath(null);
-        _verticalMovement.EndMovePath += _onPathEnd;
-        SetPathLimit(road.crystal, maxProgress, currentProgress);
-    }
-
-    public float GetPathLimit() => _maxPathLenght;
-
-    private void SetPathLimit(PathCurve path, int maxProgress, int currentProgress) =>
-        _maxPathLenght = FinishDistance.Compute(path, maxProgress, currentProgress);
-
-    private void OnPathEnd(IVerticalMovement obj)
-    {
-        _verticalMovement.EndMovePath -= _onPathEnd;
-        var next = _switcher!.SwitchPath(null);
-        if (next is not null && (ReferenceEquals(next, _humanRoad.crystal) || ReferenceEquals(next, _cyborgRoad.crystal)))
-            StartCristalCollect?.Invoke(this);
-        _verticalMovement.EndMovePath += _onPathEnd;
-    }
+    protected override bool KeepsListening => true;
 }
