@@ -17,7 +17,8 @@ public static class LevelFinishBuilder
     public const float CyborgRoadLift = 0.02f;
     public const float TriggerDepth = 3f;
     public const float TriggerHeight = 3f;
-    private const float ArchHeight = 3.6f;
+    // Tall enough that the camera, behind and above the runner, passes under the beam rather than through it.
+    private const float ArchHeight = 6.8f;
     private const float ArchPost = 0.35f;
 
     public static FinalFinish Build(GameObject parent, LevelFinish entry, LevelLook look)
