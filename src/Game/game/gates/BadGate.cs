@@ -1,44 +1,9 @@
 using Configs;
-using SideRunner.Engine.Core;
-using SideRunner.Engine.Physics;
 
-/// <summary>A value gate that takes away for humans and adds for cyborgs; passing it shuts its partner.</summary>
-public sealed class BadGate : Component, IHitPlayer, ISetStatus
+/// <summary>A value gate that takes away for humans and adds for cyborgs, with a heavy pulse.</summary>
+public sealed class BadGate : ValueGate
 {
-    public int _itemValue;
-    public GoodAndBadGateController? gatesController;
-    /// <summary>The side of the run (true human); cyborg until the start gate is passed.</summary>
-    public bool stat;
-    private TriggerVolume? _collider;
-    private IGatesController? _gatesController;
+    protected override int HumanSign => -1;
 
-    protected override void Awake()
-    {
-        _collider = GetComponent<TriggerVolume>();
-        _gatesController = gatesController;
-        EventAggregator.PlayerChoice.Subscribe(SetStatus);
-    }
-
-    public int HitPlayer() => stat ? -_itemValue : _itemValue;
-
-    public void SetStatus(Gate gate) => stat = gate.SideChoice;
-
-    protected override void OnTriggerEnter(Body other)
-    {
-        if (other.GetComponent<PlayerCtrl>() is null) return;
-        Vibration.PlayDamageItem();
-        EventAggregator.HitPlayer.Publish(this);
-        _gatesController?.OnGateEnter();
-        GameObject.Destroy();
-    }
-
-    public void DisableInteraction()
-    {
-        if (_collider is not null) _collider.Enabled = false;
-    }
-
-    public void EnableInteraction()
-    {
-        if (_collider is not null) _collider.Enabled = true;
-    }
+    protected override void PlayPulse() => Vibration.PlayDamageItem();
 }
