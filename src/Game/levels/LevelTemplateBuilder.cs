@@ -43,6 +43,8 @@ public static class LevelTemplateBuilder
             order.pathOrder.Add(view);
         }
 
+        if (level.Road.Count > 0 && level.Road[0].Candidates.Count > 0) BuildRunUp(road.Transform, level.Road[0].Candidates[0], order.pathOrder[0].model.paths[0], look);
+
         var route = level.Route;
         var stops = new GameObject("Stops", root.Transform);
         for (int i = 0; i < level.Stops.Count; i++) BuildStop(stops.Transform, level.Stops[i], i, route, look);
@@ -95,6 +97,28 @@ public static class LevelTemplateBuilder
         mesh.Thickness = RoadThickness;
         mesh.RoadSurfaceMaterial = look.Road;
         return curve;
+    }
+
+    /// <summary>
+    /// A stretch of plain road behind the start, as wide as the road begins, so the camera behind the runner
+    /// looks down a road rather than at its cut-off end. It is drawn only: no path of the route, nothing on it.
+    /// </summary>
+    private static void BuildRunUp(Transform parent, LevelPathEntry first, PathCurve firstPath, LevelLook look)
+    {
+        const float Length = 24f;
+        var start = first.Points[0];
+        var direction = first.Points[1] - start;
+        if (direction.LengthSquared() < 1e-8f) return;
+        direction = Vector3.Normalize(direction);
+        firstPath.GetLimitDirection(0f, out float right, out float left);
+        var runUp = new GameObject("Run-up", parent);
+        runUp.AddComponent<PathCreator>().Bezier = new BezierPath(new[] { start - direction * Length, start - direction * (Length * 0.5f), start });
+        runUp.AddComponent<MeshRenderer>();
+        var mesh = runUp.AddComponent<RoadMeshBuilder>();
+        mesh.Width = new ConstantRoadWidth(right, left);
+        mesh.Margin = KerbMargin;
+        mesh.Thickness = RoadThickness;
+        mesh.RoadSurfaceMaterial = look.Road;
     }
 
     private static void BuildStop(Transform parent, LevelStopZone zone, int index, LevelRoute route, LevelLook look)
