@@ -28,6 +28,8 @@ public sealed class LevelRunTests
         var ends = new List<string>();
         EventAggregator.Finish.Subscribe(ends.Add);
         var progress = host.World.ActiveScene.FindComponent<ProgressController>()!;
+        var stages = new List<int>();
+        EventAggregator.PlayerStatus.Subscribe(p => stages.Add(p.PlayerStatus));
 
         // Tap to play, then keep the finger down and steer.
         host.Press(540f, 960f).Step();
@@ -44,5 +46,19 @@ public sealed class LevelRunTests
         Assert.Equal(human, progress.PlayerSide);
         var good = human ? progress.CurrentLevel!.GoodHumanStages : progress.CurrentLevel!.GoodCyborgStages;
         Assert.True(progress.ProgressValue >= good[^1], $"progress {progress.ProgressValue} short of full progress {good[^1]}: {run}");
+
+        // Every stage change was published once, and the run ended in its side's top stage.
+        Assert.NotEmpty(stages);
+        for (int i = 1; i < stages.Count; i++) Assert.NotEqual(stages[i - 1], stages[i]);
+        Assert.Equal(good.Count - 1, stages[^1]);
+        Assert.Equal(stages[^1], progress.PlayerStatus);
+
+        // Full progress earns the whole crystal stretch of the side's finish road.
+        var limit = host.LogLines.Single(l => l.Contains(" Total length = "));
+        var numbers = System.Text.RegularExpressions.Regex.Matches(limit, @"-?\d+(\.\d+)?").Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var final = host.World.ActiveScene.FindComponent<FinalFinish>()!;
+        var crystal = human ? final.positivePaths.crystal : final.negativePaths.crystal;
+        Assert.Equal(crystal.Length, numbers[^4], 2);
+        Assert.Equal(crystal.Length, numbers[^3], 2);
     }
 }
