@@ -22,22 +22,17 @@ public static class LevelItemBuilder
 
     private const int SawTeeth = 14;
 
-    public static GoodItem BuildGood(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look)
-    {
-        var root = Pickup(parent, entry, route, look, out var heart, out var battery, out var pictures, out var burst);
-        var item = root.AddComponent<GoodItem>();
-        item._itemValue = entry.Value;
-        item._heart = heart;
-        item._battery = battery;
-        item._look = pictures;
-        item._takeItem = burst;
-        return item;
-    }
+    public static GoodItem BuildGood(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) =>
+        BuildPickup<GoodItem>(parent, entry, route, look);
 
-    public static BadItem BuildBad(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look)
+    public static BadItem BuildBad(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) =>
+        BuildPickup<BadItem>(parent, entry, route, look);
+
+    // Both pickups carry the same heart, battery, facing and burst; only the component differs.
+    private static T BuildPickup<T>(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) where T : Pickup, new()
     {
         var root = Pickup(parent, entry, route, look, out var heart, out var battery, out var pictures, out var burst);
-        var item = root.AddComponent<BadItem>();
+        var item = root.AddComponent<T>();
         item._itemValue = entry.Value;
         item._heart = heart;
         item._battery = battery;
