@@ -1,4 +1,8 @@
 using SideRunner.Game;
+using SideRunner.Desktop.CommandLine;
+using SideRunner.Desktop.Running;
+using SideRunner.Game.Levels.Files;
+using SideRunner.Game.Meta;
 
 namespace SideRunner.Desktop;
 

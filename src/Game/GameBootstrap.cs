@@ -1,6 +1,11 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Scenes;
 using SideRunner.Game.Levels;
+using SideRunner.Game.Levels.Check;
+using SideRunner.Game.Levels.Files;
+using SideRunner.Game.Levels.Report;
+using SideRunner.Game.Levels.Scenes;
+using SideRunner.Game.Meta;
 
 namespace SideRunner.Game;
 
@@ -14,8 +19,6 @@ public static class GameBootstrap
     public const int StartupSceneIndex = 0;
     /// <summary>The level scene: every level and every retry is one load of it.</summary>
     public const int LevelSceneIndex = 1;
-    /// <summary>A small showcase of the renderer, not part of the game's flow.</summary>
-    public const int DemoSceneIndex = 2;
 
     private static readonly List<(string Name, Func<object?> Read)> Sections = new();
 
@@ -63,7 +66,6 @@ public static class GameBootstrap
         var scenes = new SceneRegistry();
         scenes.Register(StartupSceneIndex, scene => scene.Create("GameController").AddComponent<GameController>());
         scenes.Register(LevelSceneIndex, scene => LevelScene.Build(scene, assets));
-        scenes.Register(DemoSceneIndex, DemoScene.Build);
         AddReportSection("runner", LevelScene.ReadReport);
         AddReportSection("level", LevelScene.ReadLevelReport);
         AddReportSection("levels", () => LevelHistory.Levels);

@@ -2,6 +2,10 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Storage;
 using SideRunner.Engine.Timing;
 using Source.View;
+using SideRunner.Game.Autoplay;
+using SideRunner.Game.Levels.Report;
+using SideRunner.Game.Levels.Scenes;
+using SideRunner.Game.Screens;
 
 namespace SideRunner.Game.Tests.Autoplay;
 

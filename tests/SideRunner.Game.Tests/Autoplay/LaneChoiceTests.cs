@@ -1,5 +1,6 @@
 using SideRunner.Engine.Core;
 using SideRunner.Game.Tests.Support;
+using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.Autoplay;
 

@@ -1,4 +1,7 @@
 using SideRunner.Game.Tests.Support;
+using SideRunner.Game.Levels.Check;
+using SideRunner.Game.Levels.Files;
+using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.LevelContent;
 

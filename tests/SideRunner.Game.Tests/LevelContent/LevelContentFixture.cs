@@ -1,6 +1,7 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Scenes;
+using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.LevelContent;
 

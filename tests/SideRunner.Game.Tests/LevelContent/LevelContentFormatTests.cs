@@ -1,3 +1,5 @@
+using SideRunner.Game.Levels.Files;
+
 namespace SideRunner.Game.Tests.LevelContent;
 
 /// <summary>The level file's objects on the road, its finish and its stage lists: read, with their defaults, or refused by field.</summary>

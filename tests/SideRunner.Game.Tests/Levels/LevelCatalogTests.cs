@@ -1,6 +1,8 @@
 using System.Numerics;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
+using SideRunner.Game.Levels.Files;
+using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SideRunner.Engine.Paths;
 using SideRunner.Game.Tests.Support;
+using SideRunner.Game.Levels.Build;
 
 namespace SideRunner.Game.Tests.Levels;
 

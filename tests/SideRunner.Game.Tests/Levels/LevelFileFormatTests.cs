@@ -1,4 +1,5 @@
 using System.Numerics;
+using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.Levels;
 

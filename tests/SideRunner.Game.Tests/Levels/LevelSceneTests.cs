@@ -4,6 +4,7 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
 using Source.View;
+using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.Levels;
 

@@ -3,6 +3,7 @@ using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
+using SideRunner.Game.Gameplay.Obstacles.Looks;
 
 namespace SideRunner.Game.Tests.Obstacles;
 

@@ -3,6 +3,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
 using Source.Config;
+using SideRunner.Game.Gameplay.Obstacles.Looks;
 
 namespace SideRunner.Game.Tests.Obstacles;
 

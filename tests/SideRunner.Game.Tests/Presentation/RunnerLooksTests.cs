@@ -1,6 +1,7 @@
 using SideRunner.Engine.Animation;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
+using SideRunner.Game.Presentation.Looks;
 
 namespace SideRunner.Game.Tests.Presentation;
 

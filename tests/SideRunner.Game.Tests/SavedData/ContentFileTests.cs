@@ -1,3 +1,5 @@
+using SideRunner.Game.Meta;
+
 namespace SideRunner.Game.Tests.SavedData;
 
 public sealed class ContentFileTests : IDisposable

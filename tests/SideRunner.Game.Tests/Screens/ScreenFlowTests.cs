@@ -1,4 +1,5 @@
 using SideRunner.Engine.Core;
+using SideRunner.Game.Screens;
 
 namespace SideRunner.Game.Tests.Screens;
 

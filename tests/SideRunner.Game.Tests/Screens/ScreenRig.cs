@@ -3,6 +3,7 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Scenes;
 using Source.View;
+using SideRunner.Game.Screens;
 
 namespace SideRunner.Game.Tests.Screens;
 

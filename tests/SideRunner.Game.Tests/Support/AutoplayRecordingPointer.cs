@@ -1,4 +1,5 @@
 using SideRunner.Engine.Input;
+using SideRunner.Game.Autoplay;
 
 namespace SideRunner.Game.Tests.Support;
 

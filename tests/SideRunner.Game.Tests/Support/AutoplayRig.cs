@@ -9,6 +9,8 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Scenes;
 using Source.Core.Controller.Path;
 using Source.View;
+using SideRunner.Game.Autoplay;
+using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.Support;
 

@@ -1,6 +1,9 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Scenes;
+using SideRunner.Game.Levels.Files;
+using SideRunner.Game.Levels.Scenes;
+using SideRunner.Game.Meta;
 
 namespace SideRunner.Game.Tests.Support;
 

@@ -3,6 +3,8 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Scenes;
+using SideRunner.Game.Meta;
+using SideRunner.Game.Presentation.Looks;
 
 namespace SideRunner.Game.Tests.Support;
 

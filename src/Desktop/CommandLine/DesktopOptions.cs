@@ -1,0 +1,168 @@
+using System.Globalization;
+
+namespace SideRunner.Desktop.CommandLine;
+
+/// <summary>What the program was asked to do on its command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultHeadlessFrames = 3600;
+    public const int MaxWindowSide = 16384;
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public string? SaveDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? ReportPath { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Mute { get; init; }
+    public bool CheckLevels { get; init; }
+    public bool Help { get; init; }
+
+    public const string HelpText = """
+        Side Runner - a 3D runner game.
+
+        Usage: SideRunner [options]
+
+          (no options)        open the window and play
+          --headless          no window: fixed 1/60 s frames, as fast as possible
+                              (3600 frames unless --frames says otherwise)
+          --frames N          stop after N frames
+          --window WxH        window size in pixels (default 540x960; the window can be resized)
+          --save-dir DIR      folder of the saved data and the log
+                              (default $XDG_DATA_HOME/side-runner, else ~/.local/share/side-runner)
+          --screenshot PATH   save the last frame drawn as a PNG (needs the window)
+          --report PATH       write a JSON report of the run when it ends:
+                                frames, frameMs {median, p99, max} of the measured frame times,
+                                allocatedBytesPerFrame (GC bytes on the game thread per frame, in whole
+                                bytes rounded down, over the frames after the first 120, leaving out each
+                                frame with a scene load and the 120 frames after it, the frame saving the
+                                screenshot and frames writing the saved game), allocatedBytes and
+                                allocatingFrames (the totals behind it), exceptions, logLines, and the
+                                game's sections (runner, level, levels)
+          --autoplay          a built-in player plays
+          --mute              no haptic click sounds
+          --check-levels      check the level files and exit (0: all good)
+          --help              show this text
+
+        Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options.
+        """;
+
+    /// <summary>Reads the options; on a mistake returns false with a message naming the option.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--mute": options = options with { Mute = true }; break;
+                case "--check-levels": options = options with { CheckLevels = true }; break;
+                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a number of frames", out string value, out error)) return false;
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of frames of at least 1, got '{value}'.";
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a size like 540x960", out string value, out error)) return false;
+                    if (!TryParseSize(value, out int width, out int height))
+                    {
+                        error = $"--window needs a size like 540x960 (each side 1 to {MaxWindowSide} pixels), got '{value}'.";
+                        return false;
+                    }
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                }
+                case "--save-dir":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder", out string value, out error)) return false;
+                    options = options with { SaveDir = value };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file path for the PNG", out string value, out error)) return false;
+                    options = options with { ScreenshotPath = value };
+                    break;
+                }
+                case "--report":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file path for the JSON report", out string value, out error)) return false;
+                    options = options with { ReportPath = value };
+                    break;
+                }
+                default:
+                    error = arg.StartsWith('-')
+                        ? $"Unknown option '{arg}'. See --help."
+                        : $"Unexpected argument '{arg}': options start with --. See --help.";
+                    return false;
+            }
+
+            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report";
+            if (inlineValue is not null && !takesValue)
+            {
+                error = $"{name} takes no value, got '{arg}'.";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, string what, out string value, out string error)
+    {
+        error = "";
+        if (inlineValue is not null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = "";
+            error = $"{name} needs {what}.";
+            return false;
+        }
+        if (value.Length == 0)
+        {
+            error = $"{name} needs {what}, got an empty value.";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= MaxWindowSide
+            && height is >= 1 and <= MaxWindowSide;
+    }
+}

@@ -1,0 +1,103 @@
+using Raylib_cs;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Rendering;
+using Camera = SideRunner.Engine.Rendering.Camera;
+
+namespace SideRunner.Desktop.Rendering;
+
+/// <summary>
+/// The world's draw step in the window: sky gradient, the 3D scene through the rendering camera, then the
+/// interface; and, when asked, the finished picture saved as a PNG.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private const int SweepEvery = 300;
+    private static readonly Color4 DefaultSkyTop = new(0.35f, 0.55f, 0.85f);
+    private static readonly Color4 DefaultSkyBottom = new(0.85f, 0.9f, 0.95f);
+
+    private readonly World _world;
+    private readonly ScenePass _scene = new();
+    private readonly UiPass _ui = new();
+    private readonly TextureCache _textures = new();
+    private readonly UiFont _font = UiFont.Load();
+    private int _frame;
+
+    public FrameRenderer(World world)
+    {
+        _world = world;
+        if (!_scene.IsLit) Log.Write("The lit shader did not compile; drawing unlit.");
+    }
+
+    /// <summary>Where the next frame drawn is saved as a PNG; cleared once saved.</summary>
+    public string? CapturePath { get; set; }
+    public bool Captured { get; private set; }
+
+    public void Draw()
+    {
+        _frame++;
+        Raylib.BeginDrawing();
+        DrawSky();
+        var camera = Camera.Rendering;
+        if (camera is not null) _scene.Draw(_world.ActiveScene, camera, _textures, _frame);
+        _ui.Draw(_font, _textures, _frame);
+        if (CapturePath is not null) Capture(CapturePath);
+        Raylib.EndDrawing();
+
+        if (_frame % SweepEvery == 0)
+        {
+            _scene.Sweep(_frame);
+            _textures.Sweep(_frame);
+            _ui.Sweep(_frame);
+        }
+    }
+
+    private static void DrawSky()
+    {
+        var sky = RenderSettings.Skybox;
+        var top = sky is not null && sky.HasColor(RenderSettings.SkyTop) ? sky.GetColor(RenderSettings.SkyTop) : DefaultSkyTop;
+        var bottom = sky is not null && sky.HasColor(RenderSettings.SkyBottom) ? sky.GetColor(RenderSettings.SkyBottom) : DefaultSkyBottom;
+        Raylib.ClearBackground(Colors.ToRaylib(bottom));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+    }
+
+    private void Capture(string path)
+    {
+        CapturePath = null;
+        Rlgl.DrawRenderBatchActive(); // the interface is still in Raylib's batch
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Raylib picks the format by extension, so write a .png and move it into place.
+            bool png = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+            string target = png ? full : full + ".png";
+            if (!Raylib.ExportImage(image, target))
+            {
+                Log.Write($"Could not save the screenshot to {full}.");
+                return;
+            }
+            if (!png) File.Move(target, full, overwrite: true);
+            Captured = true;
+            Log.Write($"Screenshot saved to {full}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Could not save the screenshot to {path}: {ex.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+using SideRunner.Engine.Rendering;
+
+namespace SideRunner.Desktop.Rendering;
+
+/// <summary>Pictures on the GPU, one texture each, refreshed when the picture's version changes; unused ones are released.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 300;
+
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version, int LastUsed)> _entries = new();
+
+    public unsafe Texture2D Get(Picture picture, int frame)
+    {
+        if (!_entries.TryGetValue(picture, out var entry))
+        {
+            entry = (Load(picture), picture.Version, frame);
+        }
+        else if (entry.Version != picture.Version)
+        {
+            fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            Raylib.GenTextureMipmaps(ref entry.Texture);
+            entry.Version = picture.Version;
+        }
+        entry.LastUsed = frame;
+        _entries[picture] = entry;
+        return entry.Texture;
+    }
+
+    public void Sweep(int frame)
+    {
+        foreach (var (picture, entry) in _entries)
+        {
+            if (frame - entry.LastUsed <= UnusedFramesBeforeRelease) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            _entries.Remove(picture);
+        }
+    }
+
+    private static unsafe Texture2D Load(Picture picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            // Mipmaps keep fine stripes on a distant road from shimmering.
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+using SideRunner.Game;
+
+namespace SideRunner.Desktop.Reporting;
+
+/// <summary>Writes the JSON report of a run: frame counts and times, allocations, errors, log lines, then the game's sections.</summary>
+internal static class RunReport
+{
+    /// <summary>Reads the game's sections now, while the scene they describe still exists.</summary>
+    public static List<(string Name, JsonElement Value)> ReadSections()
+    {
+        var sections = new List<(string, JsonElement)>();
+        foreach (var (name, read) in GameBootstrap.ReportSections) sections.Add((name, ReadSection(read)));
+        return sections;
+    }
+
+    public static void Write(string path, string mode, FrameStats stats, int exceptions, int logLines, string? fatalError,
+        IReadOnlyList<(string Name, JsonElement Value)> sections)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var stream = File.Create(path);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("mode", mode);
+        json.WriteNumber("frames", stats.Frames);
+        json.WriteStartObject("frameMs");
+        json.WriteNumber("median", Math.Round(stats.Percentile(0.5), 3));
+        json.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 3));
+        json.WriteNumber("max", Math.Round(stats.MaxMilliseconds, 3));
+        json.WriteEndObject();
+        // Whole bytes per frame, rounded down: below one byte a frame on average reads 0. One-off work at events
+        // (a log line, a routine started by a touch) shows in the totals below; a per-frame leak, which allocates
+        // in nearly every frame, shows here as many bytes.
+        json.WriteNumber("allocatedBytesPerFrame", Math.Floor(stats.AllocatedBytesPerFrame));
+        json.WriteNumber("allocatedBytes", stats.CountedBytes);
+        json.WriteNumber("allocatingFrames", stats.AllocatingFrames);
+        json.WriteNumber("allocationFramesCounted", stats.CountedFrames);
+        json.WriteNumber("exceptions", exceptions);
+        json.WriteNumber("logLines", logLines);
+        if (fatalError is null) json.WriteNull("fatalError");
+        else json.WriteString("fatalError", fatalError);
+
+        foreach (var (name, value) in sections)
+        {
+            json.WritePropertyName(name);
+            value.WriteTo(json);
+        }
+        json.WriteEndObject();
+    }
+
+    // Serialised whole before writing, so a section that fails half-way cannot leave broken JSON behind.
+    private static JsonElement ReadSection(Func<object?> read)
+    {
+        try
+        {
+            object? value = read();
+            return JsonSerializer.SerializeToElement(value, value?.GetType() ?? typeof(object));
+        }
+        catch (Exception ex)
+        {
+            return JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["error"] = $"{ex.GetType().Name}: {ex.Message}" });
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Haptics;
+using SideRunner.Engine.Input;
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Scenes;
+using SideRunner.Engine.Storage;
+using SideRunner.Game;
+using SideRunner.Desktop.CommandLine;
+using SideRunner.Desktop.Input;
+using SideRunner.Desktop.Reporting;
+using SideRunner.Game.Autoplay;
+
+namespace SideRunner.Desktop.Running;
+
+/// <summary>
+/// One run of the game: the data folder, log and saved data, the world, the headless or window loop, and the
+/// report at the end, also when the run ends by an error.
+/// </summary>
+internal static class GameRun
+{
+    /// <summary>Frame times kept for an open-ended window run: an hour at 60 fps.</summary>
+    private const int OpenEndedCapacity = 216_000;
+
+    public static int Execute(DesktopOptions options, SceneRegistry scenes)
+    {
+        int linesAtStart = Log.LinesWritten;
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        FileLogSink? file = null;
+        World? world = null;
+        string? fatal = null;
+        var stats = new FrameStats(options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : OpenEndedCapacity));
+        try
+        {
+            string folder = DataFolder.Resolve(options.SaveDir);
+            file = new FileLogSink(folder);
+            Log.AddSink(file);
+            Log.Write($"Saves go to {folder}");
+            if (options.Headless && options.ScreenshotPath is not null)
+            {
+                Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing, so no screenshot is saved.");
+            }
+            Haptics.Muted = options.Mute;
+
+            // The built-in player is the pointer, headless or in the window (the mouse is then ignored).
+            IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer() : new MousePointer();
+            world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
+            world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
+            if (options.Headless) HeadlessLoop.Run(world, options, stats);
+            else WindowLoop.Run(world, options, stats);
+        }
+        catch (Exception ex)
+        {
+            fatal = $"{ex.GetType().Name}: {ex.Message}";
+            Log.Write($"[fatal] {ex}");
+        }
+
+        var sections = RunReport.ReadSections();
+        if (world is not null) EndScene(world);
+        int exceptions = world?.ErrorCount ?? 0;
+        world?.Dispose();
+        int exitCode = fatal is null ? 0 : 1;
+        if (options.ReportPath is not null)
+        {
+            try
+            {
+                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal, sections);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not write the report to {options.ReportPath}: {ex.Message}");
+                exitCode = 1;
+            }
+        }
+
+        Log.RemoveSink(console);
+        if (file is not null)
+        {
+            Log.RemoveSink(file);
+            file.Dispose();
+        }
+        return exitCode;
+    }
+
+    // Destroys what is left so its components see their end, and cameras and canvases leave the global lists
+    // (which matters when runs follow one another in one process, as in tests).
+    private static void EndScene(World world)
+    {
+        try
+        {
+            foreach (var root in world.ActiveScene.Roots.ToArray()) root.Destroy();
+        }
+        catch (Exception ex)
+        {
+            Log.Write($"[exception] ending the scene: {ex.Message}");
+        }
+    }
+}

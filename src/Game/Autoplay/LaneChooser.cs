@@ -1,0 +1,320 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Physics;
+using Source.Core.Controller.Path;
+
+namespace SideRunner.Game.Autoplay;
+
+/// <summary>
+/// Picks the sideways offset the built-in player steers to. It samples the offsets the road allows here and
+/// scores each by what the runner would touch there among the objects ahead: a touch's value counts in full
+/// within a short reach (the next thing to dodge or take) and less the further off it stands, so nearer objects
+/// decide and farther ones break ties. Before a side is chosen only the start gates count: the wanted side's
+/// gate scores high, the other low. Approaching a fork, the branch with the more valuable objects on it adds a
+/// bonus to the offsets from which the road switch would take it. With nothing ahead the centre wins.
+/// Allocation-free: it runs every frame.
+/// </summary>
+public sealed class LaneChooser
+{
+    /// <summary>How far ahead (in units along the runner's heading) objects are looked at.</summary>
+    public const float LookAhead = 30f;
+    /// <summary>Objects nearer than this (gap in front of the body) count in full.</summary>
+    public const float NearReach = 6f;
+    /// <summary>The branch to take at a fork counts in full this close to the path's end: a lane change takes less.</summary>
+    public const float ForkReach = 1.5f;
+    /// <summary>A start gate's worth: larger than anything else on the road.</summary>
+    public const float StartGateValue = 100f;
+    /// <summary>Being halted costs time; a friendly enemy is still worth its value less this.</summary>
+    public const float HaltCost = 2f;
+    public const float StopZoneCost = 3f;
+
+    private const int MaxSamples = 96;
+    private const float SampleStep = 0.1f;
+    private const float FarWeight = 0.3f;
+    private const float FarFalloff = 8f;
+    // A good object is aimed at this far inside the edge of touching it, a bad one given this much room.
+    private const float TakeMargin = 0.15f;
+    private const float DodgeClearance = 0.1f;
+    private const float DodgeFade = 0.35f;
+    private const float CentreBias = 0.01f;
+    private const float StayBias = 0.005f;
+    private const float BranchLookAhead = 40f;
+    private const int MaxCandidates = 16;
+    private static readonly Vector3 DefaultBodyHalf = new(0.4f, 0.9f, 0.4f);
+
+    private readonly float[] _offsets = new float[MaxSamples];
+    private readonly float[] _scores = new float[MaxSamples];
+    private readonly float[] _branchValues = new float[MaxCandidates];
+
+    /// <summary>The offset chosen last, relative to the centre line of the runner's path (positive right).</summary>
+    public float Target { get; private set; }
+
+    /// <summary>Chooses the offset to steer to; <paramref name="wantHuman"/> is the side to take at the start gates.</summary>
+    public float Choose(AutoPlayScene scene, bool wantHuman)
+    {
+        var vertical = scene.Vertical;
+        var horizontal = scene.Horizontal;
+        var path = vertical?.model.pathCurve;
+        if (vertical is null || horizontal is null || path is null || horizontal.model.moveObject is null)
+            return Target = 0f;
+
+        var runner = vertical.model.transform;
+        float current = horizontal.model.moveObject.Transform.LocalPosition.X;
+        float here = ClosestDistance(path, runner.Position);
+        path.GetLimitDirection(here, out float right, out float left);
+        float margin = horizontal.model.roadOffset;
+        float low = margin - left;
+        float high = right - margin;
+        if (!(high > low)) return Target = 0.5f * (low + high);
+
+        int count = FillOffsets(low, high);
+        for (int i = 0; i < count; i++)
+        {
+            float offset = _offsets[i];
+            _scores[i] = -CentreBias * MathF.Abs(offset) - StayBias * MathF.Abs(offset - current);
+        }
+
+        var bodyHalf = scene.Body?.WorldHalfExtents ?? DefaultBodyHalf;
+        // Until a side is taken, what the rest is worth is not known yet: only the start gates count.
+        bool sideTaken = AnyStartGateEntered(scene);
+        bool gatesOnly = !sideTaken && AnyLiveStartGate(scene);
+        var runnerPosition = runner.Position;
+        var runnerRight = runner.Right;
+        var runnerForward = runner.Forward;
+        var touchables = scene.Touchables;
+        for (int t = 0; t < touchables.Count; t++)
+        {
+            var touchable = touchables[t];
+            if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
+            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
+
+            var trigger = touchable.Trigger;
+            var centre = trigger.WorldCenter;
+            float ahead = Vector3.Dot(centre - runnerPosition, runnerForward);
+            HalfSizes(trigger, runnerRight, runnerForward, out float halfWidth, out float halfDepth);
+            if (ahead + halfDepth < -bodyHalf.Z || ahead - halfDepth > LookAhead) continue;
+
+            float lateral = Lateral(path, centre, runnerRight);
+            float reach = halfWidth + bodyHalf.X;
+            // Already being touched: steering away now undoes nothing. A stop zone is the exception: leaving it is the way on.
+            bool alongside = ahead - halfDepth < bodyHalf.Z;
+            if (alongside && touchable.Kind != TouchableKind.StopZone && MathF.Abs(current - lateral) < reach) continue;
+
+            float weight = Weight(MathF.Max(0f, ahead - halfDepth - bodyHalf.Z));
+            AddTouch(count, lateral, reach, weight * value);
+        }
+
+        AddForkBonus(scene, path, here, count, gatesOnly, sideTaken, wantHuman);
+
+        int best = 0;
+        for (int i = 1; i < count; i++)
+            if (_scores[i] > _scores[best]) best = i;
+        return Target = _offsets[best];
+    }
+
+    // Both road limits and the whole steps between them, so the centre line itself is one of the offsets.
+    private int FillOffsets(float low, float high)
+    {
+        float step = MathF.Max(SampleStep, (high - low) / (MaxSamples - 3));
+        int count = 0;
+        _offsets[count++] = low;
+        for (int k = (int)MathF.Floor(low / step) + 1; k * step < high - 1e-4f && count < MaxSamples - 1; k++)
+        {
+            if (k * step > low + 1e-4f) _offsets[count++] = k * step;
+        }
+        _offsets[count++] = high;
+        return count;
+    }
+
+    /// <summary>
+    /// What touching the object would give now; false when it would do nothing. Once a side is taken, a start gate
+    /// still open (its group not shut) would only take the other side: it is to be avoided.
+    /// </summary>
+    private static bool TryValue(in Touchable touchable, bool wantHuman, bool sideTaken, out float value)
+    {
+        value = 0f;
+        switch (touchable.Kind)
+        {
+            case TouchableKind.StartGate:
+                bool wanted = ((Gate)touchable.Owner).SideChoice == wantHuman;
+                if (sideTaken && wanted) return false;
+                value = wanted ? StartGateValue : -StartGateValue;
+                return true;
+            case TouchableKind.Wall:
+                if (touchable.Owner is Wall { CanDamageToPerson: false }) return false;
+                value = touchable.Hit!.HitPlayer() - HaltCost;
+                return true;
+            case TouchableKind.Puddle:
+                value = touchable.Hit!.HitPlayer() * (float)Math.Max(0, ((Puddle)touchable.Owner)._itemvalue);
+                return true;
+            case TouchableKind.Halting:
+                value = touchable.Hit!.HitPlayer() - HaltCost;
+                return true;
+            case TouchableKind.StopZone:
+                value = -StopZoneCost;
+                return true;
+            default:
+                value = touchable.Hit?.HitPlayer() ?? 0;
+                return true;
+        }
+    }
+
+    /// <summary>How much a touch this far in front of the body counts: in full up close, fading further off.</summary>
+    public static float Weight(float gap) => gap <= NearReach ? 1f : FarWeight / (1f + (gap - NearReach) / FarFalloff);
+
+    private void AddTouch(int count, float lateral, float reach, float value)
+    {
+        if (value > 0f)
+        {
+            float inside = MathF.Min(TakeMargin, 0.5f * reach);
+            for (int i = 0; i < count; i++)
+            {
+                float d = MathF.Abs(_offsets[i] - lateral);
+                if (d >= reach) continue;
+                _scores[i] += d <= reach - inside ? value : value * (reach - d) / inside;
+            }
+            return;
+        }
+        float clear = reach + DodgeClearance;
+        for (int i = 0; i < count; i++)
+        {
+            float d = MathF.Abs(_offsets[i] - lateral);
+            if (d >= clear + DodgeFade) continue;
+            _scores[i] += d <= clear ? value : value * (1f - (d - clear) / DodgeFade);
+        }
+    }
+
+    // The road switch at a path's end takes the candidate whose start is nearest to the runner: near the end of a
+    // path before a fork, favour the offsets from which the more valuable branch would be taken.
+    private void AddForkBonus(AutoPlayScene scene, PathCurve path, float here, int count, bool gatesOnly, bool sideTaken, bool wantHuman)
+    {
+        var candidates = NextCandidates(scene.Route, path);
+        if (candidates is null || candidates.Count < 2 || candidates.Count > MaxCandidates) return;
+        float remaining = path.Length - here;
+        if (remaining > LookAhead) return;
+
+        for (int c = 0; c < candidates.Count; c++) _branchValues[c] = 0f;
+        var touchables = scene.Touchables;
+        for (int t = 0; t < touchables.Count; t++)
+        {
+            var touchable = touchables[t];
+            if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
+            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
+            var centre = touchable.Trigger.WorldCenter;
+            // Things still on this path are scored above; only what lies beyond its end belongs to a branch.
+            if (ClosestDistance(path, centre) < path.Length - 0.5f) continue;
+            for (int c = 0; c < candidates.Count; c++)
+            {
+                var candidate = candidates[c];
+                if (candidate is null) continue;
+                float along = ClosestDistance(candidate, centre);
+                if (along > BranchLookAhead) continue;
+                var point = candidate.PointAtDistance(along, 2);
+                var rightAxis = Vector3.Transform(Vector3.UnitX, candidate.RotationAtDistance(along, 2));
+                float lateral = Vector3.Dot(centre - point, rightAxis);
+                candidate.GetLimitDirection(along, out float right, out float left);
+                if (lateral <= right && lateral >= -left) _branchValues[c] += value;
+            }
+        }
+
+        int best = 0;
+        for (int c = 1; c < candidates.Count; c++)
+            if (_branchValues[c] > _branchValues[best]) best = c;
+        float runnerUp = float.NegativeInfinity;
+        for (int c = 0; c < candidates.Count; c++)
+            if (c != best && _branchValues[c] > runnerUp) runnerUp = _branchValues[c];
+        float gain = _branchValues[best] - runnerUp;
+        if (!(gain > 0f)) return;
+
+        // Only the place at the path's end decides the branch, so until just before it what lies on the way comes first.
+        float bonus = gain * (remaining <= ForkReach ? 1f : FarWeight / (1f + (remaining - ForkReach) / FarFalloff));
+        var end = path.PointAtDistance(path.Length, 2);
+        var endRight = path.data.useThisRotation
+            ? Vector3.Transform(Vector3.UnitX, path.RotationAtDistance(path.Length, 2))
+            : scene.Vertical!.model.transform.Right;
+        for (int i = 0; i < count; i++)
+        {
+            var body = end + endRight * _offsets[i];
+            if (NearestStart(candidates, body) == best) _scores[i] += bonus;
+        }
+    }
+
+    private static int NearestStart(List<PathCurve> candidates, Vector3 body)
+    {
+        int nearest = 0;
+        float smallest = float.MaxValue;
+        for (int c = 0; c < candidates.Count; c++)
+        {
+            if (candidates[c] is null) continue;
+            float d = Vector3.DistanceSquared(body, candidates[c].PointAt(0));
+            if (d < smallest)
+            {
+                smallest = d;
+                nearest = c;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>The candidates of the switch point after the one holding <paramref name="path"/>, or null.</summary>
+    private static List<PathCurve>? NextCandidates(LevelPathOrder? route, PathCurve path)
+    {
+        if (route is null) return null;
+        var order = route.pathOrder;
+        for (int s = 0; s + 1 < order.Count; s++)
+        {
+            if (order[s] is null || !order[s].model.paths.Contains(path)) continue;
+            return order[s + 1]?.model.paths;
+        }
+        return null;
+    }
+
+    private static bool AnyStartGateEntered(AutoPlayScene scene)
+    {
+        var touchables = scene.Touchables;
+        for (int t = 0; t < touchables.Count; t++)
+            if (touchables[t].Kind == TouchableKind.StartGate && ((Gate)touchables[t].Owner).IsEnter) return true;
+        return false;
+    }
+
+    private static bool AnyLiveStartGate(AutoPlayScene scene)
+    {
+        var touchables = scene.Touchables;
+        for (int t = 0; t < touchables.Count; t++)
+            if (touchables[t].Kind == TouchableKind.StartGate && touchables[t].IsLive) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Sideways offset of a point from the centre line where the runner will pass it: measured across the path at
+    /// the point's nearest place on it (beyond the path's end, across its end), along the axis steering moves on there.
+    /// </summary>
+    private static float Lateral(PathCurve path, Vector3 point, Vector3 runnerRight)
+    {
+        float along = ClosestDistance(path, point);
+        var centre = path.PointAtDistance(along, 2);
+        var across = path.data.useThisRotation ? Vector3.Transform(Vector3.UnitX, path.RotationAtDistance(along, 2)) : runnerRight;
+        return Vector3.Dot(point - centre, across);
+    }
+
+    private static float ClosestDistance(PathCurve path, Vector3 world)
+    {
+        var creator = path.Creator;
+        return creator.Path.GetClosestDistance(creator.Transform.InverseTransformPoint(world));
+    }
+
+    /// <summary>Half of the volume's extent across and along the runner's heading.</summary>
+    private static void HalfSizes(TriggerVolume trigger, Vector3 right, Vector3 forward, out float across, out float along)
+    {
+        var half = trigger.WorldHalfExtents;
+        if (trigger.Shape == ColliderShape.Sphere)
+        {
+            across = along = half.X;
+            return;
+        }
+        var t = trigger.Transform;
+        Vector3 x = t.Right, y = t.Up, z = t.Forward;
+        across = MathF.Abs(Vector3.Dot(x, right)) * half.X + MathF.Abs(Vector3.Dot(y, right)) * half.Y + MathF.Abs(Vector3.Dot(z, right)) * half.Z;
+        along = MathF.Abs(Vector3.Dot(x, forward)) * half.X + MathF.Abs(Vector3.Dot(y, forward)) * half.Y + MathF.Abs(Vector3.Dot(z, forward)) * half.Z;
+    }
+}

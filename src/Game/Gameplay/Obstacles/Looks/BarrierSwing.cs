@@ -1,0 +1,31 @@
+using SideRunner.Engine.Animation;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
+
+namespace SideRunner.Game.Gameplay.Obstacles.Looks;
+
+/// <summary>
+/// The arm of a road barrier, driven by the barrier's animator: down across the road while the animator is off,
+/// swung up about its hinge once it is on, and then left up.
+/// </summary>
+public sealed class BarrierSwing : Component
+{
+    public const float SwingTime = 0.6f;
+    public const float OpenDegrees = 80f;
+
+    /// <summary>The animator whose play time drives the swing (the barrier's own).</summary>
+    public Animator? Source { get; set; }
+
+    /// <summary>Current lift of the arm in degrees.</summary>
+    public float Angle { get; private set; }
+
+    protected override void Update()
+    {
+        if (Source is null || !Source.Enabled || Angle >= OpenDegrees) return;
+        float t = Math.Clamp(Source.PlayTime / SwingTime, 0f, 1f);
+        // Eased in and out, as a motor would drive it.
+        float eased = t * t * (3f - 2f * t);
+        Angle = OpenDegrees * eased;
+        Transform.LocalRotation = Rotation.FromEuler(0f, 0f, Angle);
+    }
+}

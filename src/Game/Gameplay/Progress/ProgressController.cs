@@ -1,0 +1,216 @@
+using System.Collections;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Effects;
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Routines;
+using SideRunner.Engine.Scenes;
+using SideRunner.Engine.Timing;
+using SideRunner.Engine.UI;
+using Source.Config;
+using Source.Core.Controller.Path;
+using SideRunner.Game.Levels.Report;
+
+/// <summary>
+/// The score of the current run and the level's lifecycle. The score: a signed progress value that every
+/// touched object adds to, and the signed stage index derived from it through the level template's threshold
+/// lists (positive towards the chosen side). The lifecycle: when created it loads the saved data, places the
+/// level template chosen from it and hands its route to the road set-up; "end" on the finish channel holds
+/// and spins the runner and shows the win screen; leaving the level saves (after a win), fades to black,
+/// replaces the channels and loads the level scene again.
+/// </summary>
+public sealed class ProgressController : Component
+{
+    private static readonly Color4 GreenColor = new(0, 1, 0, 1);
+    private static readonly Color4 RedColor = new(1, 0, 0, 1);
+    private static readonly string LoadDataLine = DebugInfo.Info + " Load data";
+    private static readonly string DataSavedLine = DebugInfo.Info + " Data saved";
+
+    public GameManager? gameManager;
+    public PlayerDataSO PlayerData = new();
+    public UIController? _uiCtrl;
+    public PlayerCtrl? _player;
+    public ParticleEffect? _fallingCristalls;
+    private bool _leftWithWin;
+
+    private int _progressValue;
+    public int _playerStatus;
+    private bool _playerSide;
+    private List<int> _goodStages = new();
+    private List<int> _badStages = new();
+    public StageLevelsSO? _level;
+    public UIBar? _progressBar;
+    public UIImage? _progressBarColor;
+    public UIImage? _progressBarBackColor;
+    public UIImage? _progressBarFrameColor;
+
+    public PlayerDataSO _playerData
+    {
+        get => PlayerData;
+        set => PlayerData = value;
+    }
+
+    /// <summary>True once "end" has arrived on the finish channel.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>True once a start gate has given the run its side.</summary>
+    public bool SideChosen { get; private set; }
+
+    public int PlayerStatus => _playerStatus;
+    public bool PlayerSide => _playerSide;
+    public int ProgressValue => _progressValue;
+    public StageLevelsSO? CurrentLevel => _level;
+
+    protected override void Awake()
+    {
+        Log.Write(LoadDataLine);
+        PlayerData.LoadData();
+        EventAggregator.Finish.Subscribe(OnFinish);
+        EventAggregator.PlayerChoice.Subscribe(OnPlayerChoise);
+        EventAggregator.HitPlayer.Subscribe(OnHitPlayer);
+        _level = PlayerData.StageLevel[PlayerData.StageLevelNumber - 1];
+        LevelHistory.NoteLevelLoaded(Time.GameTime);
+        var levelText = _uiCtrl?._gameUI.levelText;
+        if (levelText is not null) levelText.Text = "LEVEL " + PlayerData.LevelNumber;
+
+        var template = _level.LevelPreFab ?? throw new InvalidOperationException($"Level template {PlayerData.StageLevelNumber} has nothing to place.");
+        var copy = template.Instantiate();
+        var route = copy.GetComponent<LevelPathOrder>()
+            ?? throw new InvalidOperationException($"Level template {PlayerData.StageLevelNumber} has no {nameof(LevelPathOrder)} on its root.");
+        gameManager?.SetNewPath(route);
+        _level.Path = copy.GetComponentInChildren<PathCurve>();
+    }
+
+    protected override void Start()
+    {
+        if (PlayerData.GoToGetSkin) _uiCtrl?.ShopUI(true);
+    }
+
+    /// <summary>The control that starts play calls this; the run itself is set going by the screens.</summary>
+    public void StartGame()
+    {
+        LevelHistory.NoteRunStarted(Time.GameTime);
+    }
+
+    /// <summary>Callback on the finish channel: holds and spins the runner; "end" shows the win screen.</summary>
+    public void OnFinish(string fin)
+    {
+        EventAggregator.Animation.Publish("human", 0, 0f);
+        EventAggregator.Animation.Publish("robot", 0, 0f);
+        EventAggregator.Animation.Publish("neutral", 0, 0f);
+        _player?.StopMovingForAWhile(100f);
+        _player?.RotatePlayerOnFinish();
+        if (fin == "end")
+        {
+            Finished = true;
+            _uiCtrl?.EndUI();
+            _fallingCristalls?.Play();
+        }
+    }
+
+    /// <summary>Advances to the next level in the saved data and saves it.</summary>
+    public void UpdateLevelData()
+    {
+        if (!_leftWithWin)
+        {
+            _leftWithWin = true;
+            LevelHistory.Record(PlayerData.LevelNumber, PlayerData.StageLevelNumber, this, LevelHistory.Won, Time.GameTime);
+        }
+        PlayerData.StageLevelNumber = PlayerData.StageLevelNumber == PlayerData.StageLevel.Length ? 3 : PlayerData.StageLevelNumber + 1;
+        PlayerData.LevelNumber = PlayerData.LevelNumber + 1;
+        Log.Write(DataSavedLine);
+        PlayerData.SaveData();
+    }
+
+    public void SafeLevelData() => UpdateLevelData();
+
+    /// <summary>Fades the screen to black and loads the level scene again.</summary>
+    public void RestartScene()
+    {
+        if (!_leftWithWin)
+        {
+            _leftWithWin = true;
+            LevelHistory.Record(PlayerData.LevelNumber, PlayerData.StageLevelNumber, this, LevelHistory.Restarted, Time.GameTime);
+        }
+        var screen = _uiCtrl?.restartScreen;
+        screen?.GameObject.SetActive(true);
+        _player?.StopMovingForAWhile(10f);
+        StartCoroutine(RestartScreen());
+    }
+
+    public IEnumerator RestartScreen()
+    {
+        var screen = _uiCtrl?.restartScreen;
+        for (int i = 1; i <= 50; i++)
+        {
+            if (screen is not null) screen.Color = new Color4(0f, 0f, 0f, i / 50f);
+            yield return Wait.Seconds(0.02f);
+        }
+        StopAllCoroutines();
+        EventAggregator.Restart();
+        SceneLoader.LoadScene(SceneLoader.ActiveSceneIndex);
+    }
+
+    public void NextLevel()
+    {
+        UpdateLevelData();
+        RestartScene();
+    }
+
+    public void GetSkinButton() => _uiCtrl?.GetSkinButton();
+
+    /// <summary>Callback on the hit channel: adds the touched object's value.</summary>
+    public void OnHitPlayer(IHitPlayer hitplayer) => ChangeProgressValue(hitplayer.HitPlayer());
+
+    /// <summary>Callback on the side-choice channel: records the side, colours the bar and picks the stage lists.</summary>
+    public void OnPlayerChoise(Gate gate)
+    {
+        SideChosen = true;
+        _playerSide = gate.SideChoice;
+        SetProgressBarColors(_playerSide);
+        // Without a template the lists stay empty and the runner stays neutral; the rest of the side choice
+        // (every other subscriber of this publish) must still go ahead.
+        if (_level is not null)
+        {
+            _goodStages = _playerSide ? _level.GoodHumanStages : _level.GoodCyborgStages;
+            _badStages = _playerSide ? _level.BadHumanStages : _level.BadCyborgStages;
+        }
+        ChangeProgressValue(0);
+    }
+
+    public void ChangeProgressValue(int tempValue)
+    {
+        _progressValue += tempValue;
+        if (_progressBar is not null) _progressBar.Value = 0.5f + 0.5f * (_progressValue / 130f);
+        int old = _playerStatus;
+        _playerStatus = CheckStageStatus(0);
+        if (_playerStatus != old) EventAggregator.PlayerStatus.Publish(this);
+    }
+
+    /// <summary>The stage index of the current value, searching the threshold lists from entry <paramref name="indx"/> on.</summary>
+    public int CheckStageStatus(int indx)
+    {
+        int v = _progressValue;
+        if (v >= 0)
+        {
+            // Before a side is chosen the lists are empty: the runner stays neutral.
+            if (_goodStages.Count == 0) return 0;
+            for (int i = indx; i < _goodStages.Count; i++)
+                if (_goodStages[i] > v) return i;
+            return _goodStages.Count - 1;
+        }
+        if (_badStages.Count == 0) return 0;
+        for (int i = indx; i < _badStages.Count; i++)
+            if (_badStages[i] < v) return -i;
+        return -(_badStages.Count - 1);
+    }
+
+    public void SetProgressBarColors(bool stat)
+    {
+        var side = stat ? GreenColor : RedColor;
+        var other = stat ? RedColor : GreenColor;
+        if (_progressBarFrameColor is not null) _progressBarFrameColor.Color = side;
+        if (_progressBarColor is not null) _progressBarColor.Color = side;
+        if (_progressBarBackColor is not null) _progressBarBackColor.Color = other;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Paths;
+using SideRunner.Engine.Physics;
+using SideRunner.Engine.Rendering;
+using Source.Core.Controller.Finish;
+using Source.Core.Controller.Path;
+using SideRunner.Game.Levels.Files;
+
+namespace SideRunner.Game.Levels.Build;
+
+/// <summary>
+/// Builds a level's finish section: the final finish with its human and cyborg finish roads, three paths each,
+/// an arch in the side's colours where the crystal run begins, and a finish trigger at the far end of each road.
+/// </summary>
+public static class LevelFinishBuilder
+{
+    /// <summary>The cyborg road is drawn this much higher, so where the two roads still overlap the surfaces do not fight.</summary>
+    public const float CyborgRoadLift = 0.02f;
+    public const float TriggerDepth = 3f;
+    public const float TriggerHeight = 3f;
+    // Tall enough that the camera, behind and above the runner, passes under the beam rather than through it.
+    private const float ArchHeight = 6.8f;
+    private const float ArchPost = 0.35f;
+
+    public static FinalFinish Build(GameObject parent, LevelFinish entry, LevelLook look)
+    {
+        var section = new GameObject("Finish", parent.Transform);
+        var finalFinish = section.AddComponent<FinalFinish>();
+        finalFinish.positivePaths = Road(section, entry.Human, true, look);
+        finalFinish.negativePaths = Road(section, entry.Cyborg, false, look);
+        return finalFinish;
+    }
+
+    private static FinishPathTemplate Road(GameObject section, LevelFinishRoad entry, bool human, LevelLook look)
+    {
+        var road = LevelParts.Holder(section, human ? "Human finish road" : "Cyborg finish road", new Vector3(0f, human ? 0f : CyborgRoadLift, 0f));
+        var surface = human ? look.HumanRoad : look.CyborgRoad;
+        var template = new FinishPathTemplate
+        {
+            begin = Path(road, "Begin", entry.Begin, surface),
+            crystal = Path(road, "Crystal", entry.Crystal, surface),
+            end = Path(road, "End", entry.End, surface),
+        };
+        Arch(road, template.crystal, human, look);
+        Trigger(road, template.end, look);
+        return template;
+    }
+
+    private static PathCurve Path(GameObject road, string name, LevelPathEntry entry, Material surface)
+    {
+        var pathObject = new GameObject(name, road.Transform);
+        pathObject.AddComponent<PathCreator>().Bezier = entry.Bezier;
+        var curve = pathObject.AddComponent<PathCurve>();
+        curve.data = entry.Data;
+        pathObject.AddComponent<MeshRenderer>();
+        var mesh = pathObject.AddComponent<RoadMeshBuilder>();
+        mesh.Width = curve;
+        mesh.Margin = LevelTemplateBuilder.KerbMargin;
+        mesh.Thickness = LevelTemplateBuilder.RoadThickness;
+        mesh.RoadSurfaceMaterial = surface;
+        return curve;
+    }
+
+    // Where the road is at a distance along one of its paths, in the road holder's space.
+    private static void PoseOn(PathCurve path, float distance, out Vector3 position, out Quaternion rotation)
+    {
+        var line = path.Creator.Path;
+        position = line.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
+        rotation = line.GetRotationAtDistance(distance, EndOfPathInstruction.Stop);
+    }
+
+    private static void Arch(GameObject road, PathCurve crystal, bool human, LevelLook look)
+    {
+        PoseOn(crystal, 0f, out var position, out var rotation);
+        crystal.GetLimitDirection(0f, out float right, out float left);
+        var arch = new GameObject("Arch", road.Transform);
+        arch.Transform.LocalPosition = position;
+        arch.Transform.LocalRotation = rotation;
+        var frame = human ? look.HumanFrame : look.CyborgFrame;
+        float inner = right + left + 2f * LevelTemplateBuilder.KerbMargin;
+        float centre = (right - left) * 0.5f;
+        float postX = inner * 0.5f + ArchPost * 0.5f;
+        LevelParts.Part(arch, "Post L", PrimitiveKind.Box, new Vector3(centre - postX, ArchHeight * 0.5f, 0f), new Vector3(ArchPost, ArchHeight, ArchPost), frame);
+        LevelParts.Part(arch, "Post R", PrimitiveKind.Box, new Vector3(centre + postX, ArchHeight * 0.5f, 0f), new Vector3(ArchPost, ArchHeight, ArchPost), frame);
+        LevelParts.Part(arch, "Top", PrimitiveKind.Box, new Vector3(centre, ArchHeight + 0.25f, 0f), new Vector3(inner + 2f * ArchPost + 0.3f, 0.5f, 0.5f), frame);
+        var icon = LevelParts.Holder(arch, "Icon", new Vector3(centre, ArchHeight + 1.1f, 0f));
+        if (human) LevelItemBuilder.Heart(icon, 1.2f, look);
+        else
+        {
+            LevelItemBuilder.Battery(icon, 1.2f, look);
+            icon.Transform.LocalRotation = Rotation.FromEuler(0f, 0f, 90f);
+        }
+    }
+
+    // At the very end of the end path, where a runner with full progress comes to rest; a finish line marks it.
+    private static void Trigger(GameObject road, PathCurve end, LevelLook look)
+    {
+        float length = end.Creator.Path.Length;
+        float at = MathF.Max(0f, length - TriggerDepth * 0.5f);
+        PoseOn(end, at, out var position, out var rotation);
+        end.GetLimitDirection(length, out float right, out float left);
+        float width = right + left + 2f * LevelTemplateBuilder.KerbMargin;
+        float centre = (right - left) * 0.5f;
+
+        var trigger = new GameObject("Finish trigger", road.Transform);
+        trigger.Transform.LocalPosition = position;
+        trigger.Transform.LocalRotation = rotation;
+        trigger.AddComponent<TriggerVolume>().AsBox(new Vector3(width, TriggerHeight, TriggerDepth), new Vector3(centre, TriggerHeight * 0.5f, 0f));
+        trigger.AddComponent<finish>();
+
+        const int squares = 10;
+        float square = width / squares;
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < squares; i++)
+            {
+                var material = (i + row) % 2 == 0 ? look.FinishCheckDark : look.FinishCheckLight;
+                LevelParts.Part(trigger, $"Check {row}.{i}", PrimitiveKind.Box,
+                    new Vector3(centre - width * 0.5f + square * (i + 0.5f), 0.01f, -TriggerDepth * 0.5f + square * (row + 0.5f)),
+                    new Vector3(square, 0.02f, square), material);
+            }
+        }
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using SideRunner.Engine.Animation;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Effects;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Physics;
+using SideRunner.Engine.Rendering;
+using SideRunner.Game.Gameplay.Items;
+using SideRunner.Game.Levels.Files;
+
+namespace SideRunner.Game.Levels.Build;
+
+/// <summary>
+/// Builds the pickups, hazards and enemies of a level, each standing on the road at its placement, facing along
+/// it, with a trigger the size of what is drawn.
+/// </summary>
+public static class LevelItemBuilder
+{
+    public static readonly Vector3 PickupTrigger = new(1f, 1.7f, 1f);
+    public const float PictureHeight = 1.05f;
+    public static readonly Vector3 SawTrigger = new(0.4f, 1.1f, 1.35f);
+    public const float SawRadius = 0.65f;
+    public const float SawAxleHeight = 0.4f;
+    public static readonly Vector3 SpikesTrigger = new(1.8f, 0.6f, 0.7f);
+    public static readonly Vector3 EnemyTrigger = new(0.9f, 2f, 0.8f);
+
+    private const int SawTeeth = 14;
+
+    public static GoodItem BuildGood(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) =>
+        BuildPickup<GoodItem>(parent, entry, route, look);
+
+    public static BadItem BuildBad(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) =>
+        BuildPickup<BadItem>(parent, entry, route, look);
+
+    // Both pickups carry the same heart, battery, facing and burst; only the component differs.
+    private static T BuildPickup<T>(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) where T : Pickup, new()
+    {
+        var root = Pickup(parent, entry, route, look, out var heart, out var battery, out var pictures, out var burst);
+        var item = root.AddComponent<T>();
+        item._itemValue = entry.Value;
+        item._heart = heart;
+        item._battery = battery;
+        item._look = pictures;
+        item._takeItem = burst;
+        return item;
+    }
+
+    public static DamageItems BuildDamage(GameObject parent, LevelDamageItem entry, LevelRoute route, LevelLook look)
+    {
+        var root = Placed(parent, entry.Field, entry.Placement, route);
+        if (entry.Look == LevelDamageLook.Saw) Saw(root, look);
+        else Spikes(root, look);
+        var hazard = root.AddComponent<DamageItems>();
+        hazard._itemValue = entry.Value;
+        return hazard;
+    }
+
+    public static Enemy BuildEnemy(GameObject parent, LevelEnemy entry, LevelRoute route, LevelLook look)
+    {
+        var root = Placed(parent, entry.Field, entry.Placement, route);
+        root.AddComponent<TriggerVolume>().AsBox(EnemyTrigger, new Vector3(0f, EnemyTrigger.Y * 0.5f, 0f));
+        // Both looks face the runner coming up the road.
+        var human = LevelParts.Holder(root, "Human look", Vector3.Zero);
+        human.Transform.LocalRotation = Rotation.FromEuler(0f, 180f, 0f);
+        HumanFigure(human, look);
+        var cyborg = LevelParts.Holder(root, "Cyborg look", Vector3.Zero);
+        cyborg.Transform.LocalRotation = Rotation.FromEuler(0f, 180f, 0f);
+        CyborgFigure(cyborg, look);
+        // Until the side is known it stands as a person; the side choice sets the look for the run.
+        cyborg.SetActive(false);
+        var enemy = root.AddComponent<Enemy>();
+        enemy._itemValue = entry.Value;
+        enemy._forCyborg = new[] { cyborg };
+        enemy._forHuman = new[] { human };
+        return enemy;
+    }
+
+    /// <summary>A heart of two spheres and a cone, <paramref name="size"/> across, in the holder's x-y plane.</summary>
+    public static void Heart(GameObject holder, float size, LevelLook look)
+    {
+        float s = size / 0.6f;
+        LevelParts.Part(holder, "Lobe L", PrimitiveKind.Sphere, new Vector3(-0.14f, 0.08f, 0f) * s, new Vector3(0.34f, 0.34f, 0.24f) * s, look.Heart);
+        LevelParts.Part(holder, "Lobe R", PrimitiveKind.Sphere, new Vector3(0.14f, 0.08f, 0f) * s, new Vector3(0.34f, 0.34f, 0.24f) * s, look.Heart);
+        // Point down: the cone's tip is on +y, turned half round about z.
+        LevelParts.Part(holder, "Point", PrimitiveKind.Cone, new Vector3(0f, -0.15f, 0f) * s, new Vector3(0.6f, 0.4f, 0.22f) * s,
+            Rotation.FromEuler(0f, 0f, 180f), look.Heart);
+    }
+
+    /// <summary>An upright battery, <paramref name="size"/> tall: a steel body, a green band and a cap.</summary>
+    public static void Battery(GameObject holder, float size, LevelLook look)
+    {
+        float s = size / 0.7f;
+        LevelParts.Part(holder, "Body", PrimitiveKind.Cylinder, new Vector3(0f, -0.03f, 0f) * s, new Vector3(0.34f, 0.56f, 0.34f) * s, look.BatteryBody);
+        LevelParts.Part(holder, "Band", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.36f, 0.2f, 0.36f) * s, look.BatteryBand);
+        LevelParts.Part(holder, "Cap", PrimitiveKind.Cylinder, new Vector3(0f, 0.3f, 0f) * s, new Vector3(0.13f, 0.08f, 0.13f) * s, look.BatteryCap);
+    }
+
+    private static GameObject Placed(GameObject parent, string name, LevelPlacement placement, LevelRoute route)
+    {
+        route.Pose(placement, out var position, out var rotation);
+        var root = new GameObject(name, parent.Transform);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        return root;
+    }
+
+    private static GameObject Pickup(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look,
+        out GameObject heart, out GameObject battery, out LookAtConstraint pictures, out ParticleEffect burst)
+    {
+        var root = Placed(parent, entry.Field, entry.Placement, route);
+        root.AddComponent<TriggerVolume>().AsBox(PickupTrigger, new Vector3(0f, PickupTrigger.Y * 0.5f, 0f));
+        var holder = LevelParts.Holder(root, "Pictures", new Vector3(0f, PictureHeight, 0f));
+        pictures = holder.AddComponent<LookAtConstraint>();
+        heart = LevelParts.Holder(holder, "Heart", Vector3.Zero);
+        Heart(heart, 0.6f, look);
+        battery = LevelParts.Holder(holder, "Battery", Vector3.Zero);
+        Battery(battery, 0.7f, look);
+        // Neither picture until the side is known: each pickup shows the symbol of the side it favours.
+        heart.SetActive(false);
+        battery.SetActive(false);
+
+        var burstObject = LevelParts.Holder(root, "Take", new Vector3(0f, PictureHeight, 0f));
+        burst = burstObject.AddComponent<ParticleEffect>();
+        burst.BurstCount = 28;
+        burst.MaxParticles = 32;
+        burst.Lifetime = 0.6f;
+        burst.StartSpeed = 4.5f;
+        burst.Gravity = new Vector3(0f, -6f, 0f);
+        burst.StartSize = 0.22f;
+        burst.EndSize = 0.04f;
+        burst.StartColor = entry.Kind == LevelPickupKind.Good ? new Color4(1f, 0.95f, 0.5f, 1f) : new Color4(0.7f, 0.72f, 0.8f, 1f);
+        burst.EndColor = entry.Kind == LevelPickupKind.Good ? new Color4(1f, 0.6f, 0.2f, 0f) : new Color4(0.3f, 0.3f, 0.35f, 0f);
+        burstObject.SetActive(false);
+        return root;
+    }
+
+    // A blade standing in the road's direction in a slot, spinning about the axis across the road.
+    private static void Saw(GameObject root, LevelLook look)
+    {
+        root.AddComponent<TriggerVolume>().AsBox(SawTrigger, new Vector3(0f, SawTrigger.Y * 0.5f, 0f));
+        LevelParts.Part(root, "Slot", PrimitiveKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(0.36f, 0.06f, 1.7f), look.HazardBase);
+        LevelParts.Part(root, "Stripe front", PrimitiveKind.Box, new Vector3(0f, 0.035f, -0.78f), new Vector3(0.38f, 0.062f, 0.12f), look.HazardStripe);
+        LevelParts.Part(root, "Stripe back", PrimitiveKind.Box, new Vector3(0f, 0.035f, 0.78f), new Vector3(0.38f, 0.062f, 0.12f), look.HazardStripe);
+
+        var blade = LevelParts.Holder(root, "Blade", new Vector3(0f, SawAxleHeight, 0f));
+        blade.AddComponent<LevelSawSpin>();
+        var across = Rotation.FromEuler(0f, 0f, 90f);
+        LevelParts.Part(blade, "Disc", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(SawRadius * 2f, 0.08f, SawRadius * 2f), across, look.Blade);
+        LevelParts.Part(blade, "Hub", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.3f), across, look.BladeHub);
+        for (int t = 0; t < SawTeeth; t++)
+        {
+            float a = MathF.Tau * t / SawTeeth;
+            var at = new Vector3(0f, MathF.Cos(a), MathF.Sin(a)) * SawRadius;
+            // Each tooth leans along the rim, so the blade reads as a saw even when it stands still.
+            LevelParts.Part(blade, $"Tooth {t}", PrimitiveKind.Box, at, new Vector3(0.08f, 0.12f, 0.12f),
+                Rotation.FromEuler(-a * (180f / MathF.PI) + 45f, 0f, 0f), look.Blade);
+        }
+    }
+
+    private static void Spikes(GameObject root, LevelLook look)
+    {
+        var size = SpikesTrigger;
+        root.AddComponent<TriggerVolume>().AsBox(size, new Vector3(0f, size.Y * 0.5f, 0f));
+        LevelParts.Part(root, "Plate", PrimitiveKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(size.X, 0.08f, size.Z), look.HazardBase);
+        LevelParts.Part(root, "Edge front", PrimitiveKind.Box, new Vector3(0f, 0.045f, -size.Z * 0.5f + 0.05f), new Vector3(size.X + 0.02f, 0.082f, 0.1f), look.HazardStripe);
+        LevelParts.Part(root, "Edge back", PrimitiveKind.Box, new Vector3(0f, 0.045f, size.Z * 0.5f - 0.05f), new Vector3(size.X + 0.02f, 0.082f, 0.1f), look.HazardStripe);
+        // Two staggered rows: six spikes in front, five filling the gaps behind.
+        const int across = 6;
+        float spacing = size.X / across;
+        for (int i = 0; i < across; i++)
+            LevelParts.Part(root, $"Spike front {i}", PrimitiveKind.Cone, new Vector3(-size.X * 0.5f + spacing * (i + 0.5f), 0.3f, -0.15f), new Vector3(0.24f, 0.44f, 0.24f), look.Spike);
+        for (int i = 0; i < across - 1; i++)
+            LevelParts.Part(root, $"Spike back {i}", PrimitiveKind.Cone, new Vector3(-size.X * 0.5f + spacing * (i + 1f), 0.3f, 0.15f), new Vector3(0.24f, 0.44f, 0.24f), look.Spike);
+    }
+
+    // A plain person, about 1.8 tall, facing its own +z.
+    private static void HumanFigure(GameObject figure, LevelLook look)
+    {
+        LevelParts.Part(figure, "Leg L", PrimitiveKind.Capsule, new Vector3(-0.13f, 0.42f, 0f), new Vector3(0.22f, 0.21f, 0.22f), look.EnemyTrousers);
+        LevelParts.Part(figure, "Leg R", PrimitiveKind.Capsule, new Vector3(0.13f, 0.42f, 0f), new Vector3(0.22f, 0.21f, 0.22f), look.EnemyTrousers);
+        LevelParts.Part(figure, "Torso", PrimitiveKind.Capsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.52f, 0.3f, 0.34f), look.EnemyShirt);
+        LevelParts.Part(figure, "Arm L", PrimitiveKind.Capsule, new Vector3(-0.36f, 1.12f, 0f), new Vector3(0.15f, 0.27f, 0.15f), Rotation.FromEuler(0f, 0f, -14f), look.EnemyShirt);
+        LevelParts.Part(figure, "Arm R", PrimitiveKind.Capsule, new Vector3(0.36f, 1.12f, 0f), new Vector3(0.15f, 0.27f, 0.15f), Rotation.FromEuler(0f, 0f, 14f), look.EnemyShirt);
+        LevelParts.Part(figure, "Head", PrimitiveKind.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.42f), look.EnemySkin);
+        LevelParts.Part(figure, "Hair", PrimitiveKind.Sphere, new Vector3(0f, 1.74f, -0.03f), new Vector3(0.44f, 0.26f, 0.44f), look.EnemyHair);
+        LevelParts.Part(figure, "Eye L", PrimitiveKind.Sphere, new Vector3(-0.08f, 1.66f, 0.19f), new Vector3(0.06f), look.EnemyHair);
+        LevelParts.Part(figure, "Eye R", PrimitiveKind.Sphere, new Vector3(0.08f, 1.66f, 0.19f), new Vector3(0.06f), look.EnemyHair);
+    }
+
+    // A boxy robot of the same height, with a glowing visor.
+    private static void CyborgFigure(GameObject figure, LevelLook look)
+    {
+        LevelParts.Part(figure, "Leg L", PrimitiveKind.Box, new Vector3(-0.14f, 0.38f, 0f), new Vector3(0.18f, 0.76f, 0.22f), look.RobotDark);
+        LevelParts.Part(figure, "Leg R", PrimitiveKind.Box, new Vector3(0.14f, 0.38f, 0f), new Vector3(0.18f, 0.76f, 0.22f), look.RobotDark);
+        LevelParts.Part(figure, "Torso", PrimitiveKind.Box, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.68f, 0.36f), look.RobotSteel);
+        LevelParts.Part(figure, "Core", PrimitiveKind.Cylinder, new Vector3(0f, 1.14f, 0.18f), new Vector3(0.18f, 0.04f, 0.18f), Rotation.FromEuler(90f, 0f, 0f), look.RobotEye);
+        LevelParts.Part(figure, "Arm L", PrimitiveKind.Box, new Vector3(-0.4f, 1.06f, 0f), new Vector3(0.14f, 0.62f, 0.16f), look.RobotDark);
+        LevelParts.Part(figure, "Arm R", PrimitiveKind.Box, new Vector3(0.4f, 1.06f, 0f), new Vector3(0.14f, 0.62f, 0.16f), look.RobotDark);
+        LevelParts.Part(figure, "Head", PrimitiveKind.Box, new Vector3(0f, 1.64f, 0f), new Vector3(0.4f, 0.36f, 0.36f), look.RobotSteel);
+        LevelParts.Part(figure, "Visor", PrimitiveKind.Box, new Vector3(0f, 1.67f, 0.18f), new Vector3(0.32f, 0.09f, 0.04f), look.RobotEye);
+        LevelParts.Part(figure, "Antenna", PrimitiveKind.Cylinder, new Vector3(0f, 1.92f, 0f), new Vector3(0.04f, 0.2f, 0.04f), look.RobotDark);
+        LevelParts.Part(figure, "Antenna tip", PrimitiveKind.Sphere, new Vector3(0f, 2.03f, 0f), new Vector3(0.08f), look.RobotEye);
+    }
+}

@@ -1,0 +1,86 @@
+using SideRunner.Game.Levels.Files;
+
+namespace SideRunner.Game.Levels.Check;
+
+/// <summary>
+/// Checks the level files of a folder for what the game relies on: each file reads, builds and runs its first
+/// frames without an error, and keeps the rules of <see cref="LevelRules"/> and <see cref="LevelSceneCheck"/>.
+/// Prints one line per problem, naming the file and the field, or one line saying all is well.
+/// </summary>
+public static class LevelChecker
+{
+    /// <summary>The play order goes back to the third template after the last one, so there must be three.</summary>
+    public const int MinimumLevels = 3;
+
+    /// <summary>Checks every *.json of <paramref name="levelsFolder"/>; 0 when there is no problem, 1 otherwise.</summary>
+    public static int Run(string levelsFolder, TextWriter output)
+    {
+        var problems = CheckFolder(levelsFolder, out int checkedCount);
+        foreach (var problem in problems) output.WriteLine(problem.ToString());
+        if (problems.Count > 0) return 1;
+        output.WriteLine($"{checkedCount} levels checked, no problems");
+        return 0;
+    }
+
+    public static IReadOnlyList<LevelProblem> CheckFolder(string levelsFolder, out int checkedCount)
+    {
+        var problems = new List<LevelProblem>();
+        checkedCount = 0;
+        string folderName = Path.GetFileName(Path.TrimEndingDirectorySeparator(levelsFolder));
+        if (!Directory.Exists(levelsFolder))
+        {
+            problems.Add(new LevelProblem(levelsFolder, "", "expected a folder of level files"));
+            return problems;
+        }
+        var paths = Directory.GetFiles(levelsFolder, "*.json");
+        // The order the game plays them in.
+        Array.Sort(paths, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        if (paths.Length < MinimumLevels)
+            problems.Add(new LevelProblem(folderName, "", $"expected at least {MinimumLevels} level files (the play order goes back to the third), got {paths.Length}"));
+
+        foreach (string path in paths)
+        {
+            checkedCount++;
+            problems.AddRange(CheckFile(path));
+        }
+        return problems;
+    }
+
+    /// <summary>The problems of one file: the first fault that stops it reading, or every rule it breaks.</summary>
+    public static IReadOnlyList<LevelProblem> CheckFile(string path)
+    {
+        string name = Path.GetFileName(path);
+        LevelFile level;
+        try
+        {
+            level = LevelFileReader.Read(File.ReadAllText(path), name);
+        }
+        catch (LevelFormatException ex)
+        {
+            return new[] { new LevelProblem(name, ex.Line > 0 ? $"line {ex.Line}" : ex.Field, Expected(ex)) };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new[] { new LevelProblem(name, "", $"expected a readable file ({ex.Message})") };
+        }
+        return Check(level);
+    }
+
+    /// <summary>Every rule <paramref name="level"/> breaks, read from the file and from a built copy of it.</summary>
+    public static IReadOnlyList<LevelProblem> Check(LevelFile level)
+    {
+        var problems = new List<LevelProblem>();
+        string name = Path.GetFileName(level.Source);
+        LevelRules.Check(level, (field, message) => problems.Add(new LevelProblem(name, field, message)));
+        LevelSceneCheck.Check(level, (field, message) => problems.Add(new LevelProblem(name, field, message)));
+        return problems;
+    }
+
+    // The reader's message without the file and field it starts with, which the problem line gives again.
+    private static string Expected(LevelFormatException ex)
+    {
+        string where = ex.Line > 0 ? $"line {ex.Line}" : ex.Field;
+        string prefix = where.Length == 0 ? $"{ex.File}: " : $"{ex.File}: {where}: ";
+        return ex.Message.StartsWith(prefix, StringComparison.Ordinal) ? ex.Message[prefix.Length..] : ex.Message;
+    }
+}

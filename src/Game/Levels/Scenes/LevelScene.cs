@@ -1,0 +1,166 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Physics;
+using SideRunner.Engine.Rendering;
+using Source.Core.Controller.Path;
+using Source.View;
+using SideRunner.Game.Levels.Report;
+using SideRunner.Game.Meta;
+using SideRunner.Game.Presentation.Looks;
+using SideRunner.Game.Presentation.Sky;
+using SideRunner.Game.Screens;
+
+namespace SideRunner.Game.Levels.Scenes;
+
+/// <summary>
+/// Fills the level scene. The order matters and is the order in which the components are created: the cameras
+/// (the pickups of the template look for the main camera), the progress controller (it loads the saved data,
+/// which the runner's looks then read, places the level template chosen from it and hands its route to the
+/// road set-up), then the runner, the road set-up, and the screens last (their creation publishes the neutral
+/// skin choice to the runner's looks).
+/// </summary>
+public static class LevelScene
+{
+    public const string RunnerName = "Runner";
+    public const string PlayerBodyName = "PlayerBody";
+    public const string TiltName = "Tilt";
+
+    /// <param name="assets">The run's data assets; the saved data picks the template to place.</param>
+    public static void Build(Scene scene, GameAssets assets)
+    {
+        SetUpSkyAndLight();
+
+        var runner = scene.Create(RunnerName);
+
+        // The camera comes first, so the level's pickups, made when the template is placed, find the main camera
+        // to turn their pictures to. It is on the path-following object: it follows the road but not the steering.
+        var cameraObject = new GameObject("Camera", runner.Transform);
+        cameraObject.Transform.LocalPosition = RunnerTuning.CameraOffset;
+        cameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.CameraTarget - RunnerTuning.CameraOffset, Vector3.UnitY);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = RunnerTuning.CameraFieldOfView;
+        camera.Far = 300f;
+        var fallingCrystals = AddFallingCrystals(cameraObject.Transform);
+
+        // The shop's camera looks at the runner from the front; it is switched on only while the shop is open.
+        var shopCameraObject = new GameObject("ShopCamera", runner.Transform);
+        shopCameraObject.Transform.LocalPosition = RunnerTuning.ShopCameraOffset;
+        shopCameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.ShopCameraTarget - RunnerTuning.ShopCameraOffset, Vector3.UnitY);
+        var shopCamera = shopCameraObject.AddComponent<Camera>();
+        shopCamera.FieldOfView = 40f;
+        shopCamera.Depth = 1;
+        shopCameraObject.SetActive(false);
+
+        var progress = scene.Create("ProgressController").AddComponent<ProgressController>();
+        progress.GameObject.AddComponent<FogFollowsSky>();
+        progress.PlayerData = assets.PlayerData;
+
+        var body = new GameObject(PlayerBodyName, runner.Transform);
+        var tilt = new GameObject(TiltName, body.Transform);
+        var vertical = body.AddComponent<VerticalMovementView>();
+        vertical.model.transform = runner.Transform;
+        vertical.model.speed = RunnerTuning.ForwardSpeed;
+        var horizontal = body.AddComponent<HorizontalMovementView>();
+        horizontal.model.moveObject = body;
+        horizontal.model.roadOffset = RunnerTuning.RoadOffset;
+        horizontal.model.speed = RunnerTuning.SteeringSpeed;
+        var rotation = body.AddComponent<RotationMovementView>();
+        rotation.model.rotationObject = tilt;
+        rotation.model.speed = RunnerTuning.TiltSpeed;
+        rotation.model.maxDeflectionAngle = RunnerTuning.MaxDeflectionAngle;
+        var player = body.AddComponent<PlayerCtrl>();
+        player.vertical = vertical;
+        player.horizontal = horizontal;
+        player.rotation = rotation;
+        body.AddComponent<Body>().AsBox(RunnerTuning.BodySize, new Vector3(0f, RunnerTuning.BodySize.Y * 0.5f, 0f));
+        // The nine stage models and the skins under the tilting object; the stage display on the body the ramps see.
+        var looks = RunnerLooks.Build(tilt.Transform, assets.Skins);
+        var stageChanger = body.AddComponent<PlayerStageChanger>();
+        looks.AttachTo(stageChanger, assets.Skins, RunnerLooks.Sky(RenderSettings.Skybox!));
+
+        var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
+        gameManager.progressController = progress;
+        gameManager.verticalObject = vertical;
+        gameManager.horizontalObject = horizontal;
+        gameManager.rotationObject = rotation;
+
+        progress.gameManager = gameManager;
+        progress._player = player;
+        progress._fallingCristalls = fallingCrystals;
+
+        // Last: the screens' creation tells the runner's looks to show the neutral model.
+        var screens = GameScreens.Build(scene, ScreenTheme.Default, shopCameraObject, cameraObject, vertical, horizontal);
+        screens.TapToPlayButton.OnClick.AddListener(progress.StartGame);
+        screens.NextButton.OnClick.AddListener(progress.NextLevel);
+        screens.GetSkinButton.OnClick.AddListener(progress.NextLevel);
+        screens.RestartButton.OnClick.AddListener(progress.RestartScene);
+        screens.RetryButton.OnClick.AddListener(progress.RestartScene);
+        progress._uiCtrl = screens.Controller;
+        progress._progressBar = screens.ProgressBar;
+        progress._progressBarColor = screens.ProgressBarFill;
+        progress._progressBarBackColor = screens.ProgressBarBack;
+        progress._progressBarFrameColor = screens.ProgressBarFrame;
+        Screens = screens;
+    }
+
+    /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>
+    public static GameScreens? Screens { get; private set; }
+
+    /// <summary>Crystals raining in front of the camera over the win screen.</summary>
+    private static SideRunner.Engine.Effects.ParticleEffect AddFallingCrystals(Transform cameraTransform)
+    {
+        var rain = new GameObject("FallingCrystals", cameraTransform);
+        rain.Transform.LocalPosition = new Vector3(0f, 4f, 9f);
+        rain.Transform.LocalRotation = Rotation.FromEuler(180f, 0f, 0f);
+        var effect = rain.AddComponent<SideRunner.Engine.Effects.ParticleEffect>();
+        effect.MaxParticles = 160;
+        effect.BurstCount = 30;
+        effect.Looping = true;
+        effect.EmissionRate = 45f;
+        effect.Duration = 4f;
+        effect.Lifetime = 1.6f;
+        effect.StartSpeed = 2.5f;
+        effect.Spread = 0.35f;
+        effect.StartRadius = 4.5f;
+        effect.Gravity = new Vector3(0f, -4f, 0f);
+        effect.StartSize = 0.28f;
+        effect.EndSize = 0.18f;
+        effect.StartColor = new Color4(0.45f, 0.95f, 1f, 1f);
+        effect.EndColor = new Color4(0.75f, 0.5f, 1f, 0.2f);
+        return effect;
+    }
+
+    /// <summary>The run report's view of the level road, or null when no level scene is running.</summary>
+    public static LevelRunReport? ReadReport()
+    {
+        var gameManager = World.Current?.ActiveScene.FindComponent<GameManager>();
+        if (gameManager is null) return null;
+        return new LevelRunReport(Math.Round(gameManager.DistanceTravelled, 2), gameManager.PathsFollowed, gameManager.IsRoadDone);
+    }
+
+    /// <summary>The run report's view of the level: template, side, progress, stage, and whether "end" came.</summary>
+    public static LevelReport? ReadLevelReport()
+    {
+        var progress = World.Current?.ActiveScene.FindComponent<ProgressController>();
+        if (progress is null) return null;
+        string? side = progress.SideChosen ? (progress.PlayerSide ? "Human" : "Cyborg") : null;
+        return new LevelReport(progress.PlayerData.StageLevelNumber, side, progress.ProgressValue, progress.PlayerStatus, progress.Finished);
+    }
+
+    private static void SetUpSkyAndLight()
+    {
+        RenderSettings.Reset();
+        var sky = new Material("Sky", Color4.White) { Unlit = true };
+        sky.SetColor(RenderSettings.SkyTop, Color4.FromBytes(86, 156, 232));
+        sky.SetColor(RenderSettings.SkyBottom, Color4.FromBytes(210, 230, 246));
+        RenderSettings.Skybox = sky;
+        RenderSettings.LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
+        RenderSettings.LightColor = new Color4(1f, 0.96f, 0.88f);
+        RenderSettings.AmbientColor = new Color4(0.5f, 0.53f, 0.6f);
+        RenderSettings.FogColor = Color4.FromBytes(210, 230, 246);
+        RenderSettings.FogStart = 50f;
+        RenderSettings.FogEnd = 170f;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Input;
+using SideRunner.Engine.UI;
+
+namespace SideRunner.Game.Screens;
+
+/// <summary>
+/// Shrinks one group of a screen (a rectangle whose children are placed by fractions of it) so the whole layout
+/// fits canvases shorter than <see cref="LayoutHeight"/>: a landscape window shows the portrait screens smaller
+/// instead of cutting them off. The group's offset from its anchor and its texts' sizes shrink with it.
+/// </summary>
+public sealed class ScreenFit : Component
+{
+    private readonly List<UIText> _texts = new();
+    private float[] _baseFontSizes = [];
+    private RectTransform? _rect;
+    private Vector2 _basePosition;
+    private int _fittedWidth;
+    private int _fittedHeight;
+
+    public float LayoutHeight { get; set; } = 1600f;
+    /// <summary>The factor applied to the group: 1 on tall screens, less on short ones.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The factor for a canvas of the given reference height.</summary>
+    public static float ScaleFor(float referenceHeight, float layoutHeight) =>
+        layoutHeight <= 0f ? 1f : MathF.Min(1f, referenceHeight / layoutHeight);
+
+    protected override void Awake()
+    {
+        _rect = GetComponent<RectTransform>();
+        if (_rect is not null) _basePosition = _rect.AnchoredPosition;
+        GameObject.GetComponentsInChildren(_texts, includeInactive: true);
+        _baseFontSizes = new float[_texts.Count];
+        for (int i = 0; i < _texts.Count; i++) _baseFontSizes[i] = _texts[i].FontSize;
+        Fit();
+    }
+
+    protected override void OnEnable() => FitIfScreenChanged();
+
+    // A window can be resized at any time; nothing is recomputed while the size stays.
+    protected override void Update() => FitIfScreenChanged();
+
+    private void FitIfScreenChanged()
+    {
+        if (Screen.Width != _fittedWidth || Screen.Height != _fittedHeight) Fit();
+    }
+
+    private void Fit()
+    {
+        _fittedWidth = Screen.Width;
+        _fittedHeight = Screen.Height;
+        float k = ScaleFor(Canvas.ReferenceHeight, LayoutHeight);
+        Scale = k;
+        Transform.LocalScale = new Vector3(k, k, 1f);
+        if (_rect is not null) _rect.AnchoredPosition = _basePosition * k;
+        for (int i = 0; i < _texts.Count; i++) _texts[i].FontSize = _baseFontSizes[i] * k;
+    }
+}

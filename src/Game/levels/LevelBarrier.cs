@@ -1,2 +1,0 @@
-/// <summary>A barrier across the road whose arm swings up when anything reaches it.</summary>
-public sealed record LevelBarrier(LevelPlacement Placement, string Field);

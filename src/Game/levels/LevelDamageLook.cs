@@ -1,6 +1,0 @@
-/// <summary>What a hazard on the road looks like; both act the same.</summary>
-public enum LevelDamageLook
-{
-    Saw,
-    Spikes,
-}

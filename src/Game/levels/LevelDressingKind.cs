@@ -1,8 +1,0 @@
-/// <summary>The kinds of scenery set beside the road.</summary>
-public enum LevelDressingKind
-{
-    PineTree,
-    RoundTree,
-    Bush,
-    Rock,
-}

@@ -1,2 +1,0 @@
-/// <summary>An enemy standing on the road, friendly or hostile by the runner's stage.</summary>
-public sealed record LevelEnemy(LevelPlacement Placement, int Value, string Field);

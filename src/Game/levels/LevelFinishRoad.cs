@@ -1,2 +1,0 @@
-/// <summary>One finish road: the begin path, the crystal run and the end path, laid one after the other.</summary>
-public sealed record LevelFinishRoad(LevelPathEntry Begin, LevelPathEntry Crystal, LevelPathEntry End, string Field);

@@ -1,2 +1,0 @@
-/// <summary>A heart-or-battery pickup on the road.</summary>
-public sealed record LevelPickup(LevelPlacement Placement, LevelPickupKind Kind, int Value, string Field);

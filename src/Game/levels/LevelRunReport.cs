@@ -1,7 +1,0 @@
-using System.Text.Json.Serialization;
-
-/// <summary>How far the run got along the level road, for the run report.</summary>
-public sealed record LevelRunReport(
-    [property: JsonPropertyName("distance")] double Distance,
-    [property: JsonPropertyName("pathsFollowed")] int PathsFollowed,
-    [property: JsonPropertyName("roadDone")] bool RoadDone);

@@ -1,2 +1,0 @@
-/// <summary>One plank wall of a row: where it stands, how wide, how many planks break and what it costs.</summary>
-public sealed record LevelWall(LevelPlacement Placement, float Width, int Planks, int Value, string Field);

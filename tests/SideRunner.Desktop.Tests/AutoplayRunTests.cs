@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace SideRunner.Desktop.Tests;
+
+/// <summary>The desktop program with the built-in player, headless, in-process, over the shipped levels.</summary>
+public sealed class AutoplayRunTests : IDisposable
+{
+    // Levels last 30 to 60 s; with the menu, the win screen and the fade, three fit in this.
+    private const int ThreeLevelsOfFrames = 12_500;
+    private const int OneLevelOfFrames = 4_500;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-autoplay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string SaveDir => Path.Combine(_folder, "save");
+
+    private JsonElement Run(int frames, string name)
+    {
+        string report = Path.Combine(_folder, name + ".json");
+        int code = Program.Run(["--headless", "--autoplay", "--frames", frames.ToString(), "--save-dir", SaveDir, "--report", report]);
+        Assert.Equal(0, code);
+        return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+    }
+
+    private static List<(int Level, string? Side, string Result)> Levels(JsonElement report) =>
+        report.GetProperty("levels").EnumerateArray()
+            .Select(l => (l.GetProperty("level").GetInt32(), l.GetProperty("side").GetString(), l.GetProperty("result").GetString()!))
+            .ToList();
+
+    private static string SideOf(int level) => level % 2 == 1 ? "Human" : "Cyborg";
+
+    [Fact]
+    public void Wins_three_levels_in_a_row_alternating_sides_and_a_second_run_goes_on_from_the_saved_level()
+    {
+        var first = Run(ThreeLevelsOfFrames, "first");
+
+        Assert.Equal(0, first.GetProperty("exceptions").GetInt32());
+        Assert.Equal(JsonValueKind.Null, first.GetProperty("fatalError").ValueKind);
+        var levels = Levels(first);
+        Assert.True(levels.Count >= 3, $"only {levels.Count} levels left in {ThreeLevelsOfFrames} frames");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            Assert.Equal((i + 1, SideOf(i + 1), "won"), levels[i]);
+        }
+        // The player and the running level allocate nothing per frame; what is left is one-off work at events
+        // (a pickup's burst, a log line, the save), a few frames per level.
+        int counted = first.GetProperty("allocationFramesCounted").GetInt32();
+        int allocating = first.GetProperty("allocatingFrames").GetInt32();
+        Assert.True(counted > ThreeLevelsOfFrames / 2, $"only {counted} frames were measured");
+        Assert.True(allocating < counted / 20, $"{allocating} of {counted} frames allocated");
+
+        var second = Run(OneLevelOfFrames, "second");
+
+        var next = Levels(second);
+        Assert.NotEmpty(next);
+        int continued = levels.Count + 1;
+        Assert.Equal((continued, SideOf(continued), "won"), next[0]);
+    }
+}

@@ -1,0 +1,81 @@
+using SideRunner.Desktop;
+using SideRunner.Desktop.CommandLine;
+
+namespace SideRunner.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void No_options_open_a_540_by_960_window_with_no_frame_limit()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var options, out _));
+        Assert.Equal(new DesktopOptions { WindowWidth = 540, WindowHeight = 960 }, options);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+    }
+
+    public static TheoryData<string[], DesktopOptions> GoodLines => new()
+    {
+        { ["--headless"], new DesktopOptions { Headless = true } },
+        { ["--frames", "300"], new DesktopOptions { Frames = 300 } },
+        { ["--frames=1"], new DesktopOptions { Frames = 1 } },
+        { ["--window", "1600x600"], new DesktopOptions { WindowWidth = 1600, WindowHeight = 600 } },
+        { ["--window", "1X1"], new DesktopOptions { WindowWidth = 1, WindowHeight = 1 } },
+        { ["--save-dir", "/tmp/a b"], new DesktopOptions { SaveDir = "/tmp/a b" } },
+        { ["--screenshot", "shot.png", "--report", "r.json"], new DesktopOptions { ScreenshotPath = "shot.png", ReportPath = "r.json" } },
+        { ["--autoplay", "--mute"], new DesktopOptions { Autoplay = true, Mute = true } },
+        { ["--check-levels"], new DesktopOptions { CheckLevels = true } },
+        { ["--help"], new DesktopOptions { Help = true } },
+        { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_are_read(string[] args, DesktopOptions expected)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
+    [InlineData(new[] { "play" }, "Unexpected argument 'play'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a number of frames")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a number of frames")]
+    [InlineData(new[] { "--frames", "0" }, "at least 1, got '0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs")]
+    [InlineData(new[] { "--frames", "ten" }, "got 'ten'")]
+    [InlineData(new[] { "--frames=" }, "empty value")]
+    [InlineData(new[] { "--window", "540" }, "like 540x960")]
+    [InlineData(new[] { "--window", "0x960" }, "got '0x960'")]
+    [InlineData(new[] { "--window", "540x" }, "got '540x'")]
+    [InlineData(new[] { "--window", "99999x10" }, "got '99999x10'")]
+    [InlineData(new[] { "--report" }, "--report needs a file path")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    public void Bad_command_lines_name_the_mistake_and_exit_with_2(string[] args, string message)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out string error));
+        Assert.Contains(message, error);
+
+        var stderr = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(2, Program.Run(args));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Contains(message, stderr.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_says_how_many_frames_headless_runs()
+    {
+        foreach (var option in new[] { "--headless", "--frames", "--window", "--save-dir", "--screenshot", "--report", "--autoplay", "--mute", "--check-levels", "--help" })
+            Assert.Contains(option, DesktopOptions.HelpText);
+        Assert.Contains($"{DesktopOptions.DefaultHeadlessFrames} frames", DesktopOptions.HelpText);
+    }
+}
