@@ -1,21 +1,6 @@
 using SideRunner.Game.Gameplay.Events;
 
-/// <summary>Broadcast channel: a finish message ("end"). Callbacks run in the order they subscribed.</summary>
-public sealed class FinishEvent
+/// <summary>Broadcast channel: a finish message ("end").</summary>
+public sealed class FinishEvent : Channel<string>
 {
-    private readonly List<Action<string>> _callbacksitem = new();
-
-    public void Subscribe(Action<string> callback) => _callbacksitem.Add(callback);
-
-    /// <summary>Calls every callback present when publishing began; an error stops the walk and reaches the publisher.</summary>
-    public void Publish(string item)
-    {
-        int count = _callbacksitem.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var callback = _callbacksitem[i];
-            if (ChannelTargets.IsGone(callback.Target)) continue;
-            callback(item);
-        }
-    }
 }
