@@ -99,16 +99,16 @@ public sealed class AutoPlayScene
     public int? LevelNumber => Progress?.PlayerData.LevelNumber;
 
     /// <summary>The control that starts the run.</summary>
-    public UIButton? StartControl => Screens?.TapToPlayButton ?? FirstButton<CustomButton>(Ui?._menuUI);
+    public UIButton? StartControl => Screens?.Menu.TapToPlayButton ?? FirstButton<CustomButton>(Ui?._menuUI);
 
     /// <summary>The win screen's way on to the next level; the get-skin button when that is what is shown.</summary>
     public UIButton? NextControl
     {
         get
         {
-            var next = Screens?.NextButton ?? FirstButton<UIButton>(Ui?._endUI);
+            var next = Screens?.Win.NextButton ?? FirstButton<UIButton>(Ui?._endUI);
             if (next is { Interactable: true } && next.IsActiveAndEnabled) return next;
-            var getSkin = Screens?.GetSkinButton ?? FirstButton<UIButton>(Ui?._getSkinButton);
+            var getSkin = Screens?.Unlock.GetSkinButton ?? FirstButton<UIButton>(Ui?._getSkinButton);
             return getSkin is not null && getSkin.IsActiveAndEnabled ? getSkin : next;
         }
     }
@@ -118,15 +118,15 @@ public sealed class AutoPlayScene
     {
         get
         {
-            var retry = Screens?.RetryButton ?? FirstButton<UIButton>(Ui?._loseUI);
+            var retry = Screens?.Lose.RetryButton ?? FirstButton<UIButton>(Ui?._loseUI);
             if (retry is not null && retry.IsActiveAndEnabled) return retry;
-            return Screens?.RestartButton ?? FirstButton<UIButton>(Ui?._gameUI.GameUIobj);
+            return Screens?.Run.RestartButton ?? FirstButton<UIButton>(Ui?._gameUI.GameUIobj);
         }
     }
 
-    public UIButton? ShopCloseControl => Screens?.ShopCloseButton ?? FirstButton<UIButton>(Ui?._shopUI);
+    public UIButton? ShopCloseControl => Screens?.Shop.CloseButton ?? FirstButton<UIButton>(Ui?._shopUI);
 
-    public UIButton? PuzzleBackControl => Screens?.PuzzleBackButton ?? FirstButton<UIButton>(Ui?._pazzleUI);
+    public UIButton? PuzzleBackControl => Screens?.Puzzle.BackButton ?? FirstButton<UIButton>(Ui?._pazzleUI);
 
     private void Add(Component owner, TouchableKind kind, IHitPlayer? hit)
     {

@@ -33,8 +33,8 @@ public sealed class ScreenFlowTests
     {
         using var rig = ScreenRig.Create();
         Assert.Equal(CreationState, rig.States());
-        Assert.False(rig.Screens.GetSkinButtonObject.ActiveSelf);
-        Assert.False(rig.Screens.RestartScreen.GameObject.ActiveSelf);
+        Assert.False(rig.Screens.Unlock.GetSkinButtonObject.ActiveSelf);
+        Assert.False(rig.Screens.Fade.Cover.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -51,9 +51,9 @@ public sealed class ScreenFlowTests
         var screens = GameScreens.Build(scene, ScreenTheme.Default, shopCamera, playCamera);
 
         Assert.Equal(["Neutral -1"], choices);
-        Assert.True(screens.MenuUI.ActiveInHierarchy);
-        Assert.False(screens.GameUIobj.ActiveSelf);
-        Assert.False(screens.ShopScreen.ActiveSelf);
+        Assert.True(screens.Menu.Root.ActiveInHierarchy);
+        Assert.False(screens.Run.Root.ActiveSelf);
+        Assert.False(screens.Shop.Root.ActiveSelf);
         Assert.False(shopCamera.ActiveSelf);
         Assert.True(playCamera.ActiveSelf);
         screens.Root.Destroy();
@@ -129,8 +129,8 @@ public sealed class ScreenFlowTests
         rig.ChooseSide(!human);
         rig.ChooseSide(human);
 
-        Assert.Equal(human ? "HUMAN" : "CYBORG", rig.Screens.SideText.Text);
-        Assert.Same(human ? rig.Screens.HumanPicture : rig.Screens.CyborgPicture, rig.Screens.SidePicture.Sprite);
+        Assert.Equal(human ? "HUMAN" : "CYBORG", rig.Screens.Run.SideText.Text);
+        Assert.Same(human ? rig.Screens.Run.HumanPicture : rig.Screens.Run.CyborgPicture, rig.Screens.Run.SidePicture.Sprite);
     }
 
     [Fact]
@@ -155,8 +155,8 @@ public sealed class ScreenFlowTests
         using var rig = ScreenRig.Create(540, 960);
         var at = where switch
         {
-            "shop" => rig.Screens.ShopButton.RectTransform.ScreenPivot,
-            "puzzle" => rig.Screens.PuzzleButton.RectTransform.ScreenPivot,
+            "shop" => rig.Screens.Menu.ShopButton.RectTransform.ScreenPivot,
+            "puzzle" => rig.Screens.Menu.PuzzleButton.RectTransform.ScreenPivot,
             _ => new System.Numerics.Vector2(80f, 700f),
         };
 
@@ -178,13 +178,13 @@ public sealed class ScreenFlowTests
     {
         using var rig = ScreenRig.Create(540, 960);
         int nextClicks = 0;
-        rig.Screens.NextButton.OnClick.AddListener(() => nextClicks++);
+        rig.Screens.Win.NextButton.OnClick.AddListener(() => nextClicks++);
         rig.Ui.EndUI();
         rig.Host.Step();
         // The fade before a reload shows the screen while it darkens.
         rig.Ui.restartScreen!.GameObject.SetActive(fading);
 
-        rig.Tap(rig.Screens.NextButton.RectTransform.ScreenPivot);
+        rig.Tap(rig.Screens.Win.NextButton.RectTransform.ScreenPivot);
 
         Assert.Equal(clicks, nextClicks);
     }

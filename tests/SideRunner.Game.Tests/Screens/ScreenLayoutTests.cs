@@ -33,7 +33,7 @@ public sealed class ScreenLayoutTests
                 bool inside = r.X >= -Tolerance && r.Y >= -Tolerance && r.XMax <= width + Tolerance && r.YMax <= height + Tolerance;
                 Assert.True(inside, $"{screen}: '{element.Name}' ({element.GetType().Name}) at {r} leaves the {width}x{height} window.");
                 // The tap-to-play control covers the menu on purpose; the small buttons lie over it.
-                if (element is UIButton && element != rig.Screens.TapToPlayButton) buttons.Add((element.Name, r));
+                if (element is UIButton && element != rig.Screens.Menu.TapToPlayButton) buttons.Add((element.Name, r));
             }
             for (int i = 0; i < buttons.Count; i++)
             for (int j = i + 1; j < buttons.Count; j++)
@@ -53,13 +53,13 @@ public sealed class ScreenLayoutTests
             case "lose": ui.LoseUI(); break;
             case "shop humans": ui.ShopUI(true); break;
             case "shop cyborgs":
-                s.HumanSkins.SetActive(false);
-                s.CyborgSkins.SetActive(true);
+                s.Shop.HumanSkins.SetActive(false);
+                s.Shop.CyborgSkins.SetActive(true);
                 break;
             case "puzzle": ui.PazzleUI(true); break;
             case "puzzle hand-off":
-                s.BuyButton.GameObject.SetActive(false);
-                s.PuzzleNextButton.GameObject.SetActive(true);
+                s.Puzzle.BuyButton.GameObject.SetActive(false);
+                s.Puzzle.NextButton.GameObject.SetActive(true);
                 break;
         }
     }

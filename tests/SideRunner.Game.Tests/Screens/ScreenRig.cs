@@ -62,8 +62,8 @@ internal sealed class ScreenRig : IDisposable
     /// <summary>The objects of the screen table, in <see cref="Columns"/> order.</summary>
     public GameObject[] TableObjects() =>
     [
-        Screens.MenuUI, Screens.GameUIobj, Screens.PlayUI, Screens.ShopScreen, Screens.PuzzleScreen,
-        Screens.EndUI, Screens.LoseUI, ShopCamera, PlayCamera,
+        Screens.Menu.Root, Screens.Run.Root, Screens.PlayUI, Screens.Shop.Root, Screens.Puzzle.Root,
+        Screens.Win.Root, Screens.Lose.Root, ShopCamera, PlayCamera,
     ];
 
     /// <summary>One letter per table column: s shown (or on), h hidden (or off).</summary>

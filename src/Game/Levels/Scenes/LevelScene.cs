@@ -92,16 +92,16 @@ public static class LevelScene
 
         // Last: the screens' creation tells the runner's looks to show the neutral model.
         var screens = GameScreens.Build(scene, ScreenTheme.Default, shopCameraObject, cameraObject, vertical, horizontal);
-        screens.TapToPlayButton.OnClick.AddListener(progress.StartGame);
-        screens.NextButton.OnClick.AddListener(progress.NextLevel);
-        screens.GetSkinButton.OnClick.AddListener(progress.NextLevel);
-        screens.RestartButton.OnClick.AddListener(progress.RestartScene);
-        screens.RetryButton.OnClick.AddListener(progress.RestartScene);
+        screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
+        screens.Win.NextButton.OnClick.AddListener(progress.NextLevel);
+        screens.Unlock.GetSkinButton.OnClick.AddListener(progress.NextLevel);
+        screens.Run.RestartButton.OnClick.AddListener(progress.RestartScene);
+        screens.Lose.RetryButton.OnClick.AddListener(progress.RestartScene);
         progress._uiCtrl = screens.Controller;
-        progress._progressBar = screens.ProgressBar;
-        progress._progressBarColor = screens.ProgressBarFill;
-        progress._progressBarBackColor = screens.ProgressBarBack;
-        progress._progressBarFrameColor = screens.ProgressBarFrame;
+        progress._progressBar = screens.Run.ProgressBar;
+        progress._progressBarColor = screens.Run.ProgressBarFill;
+        progress._progressBarBackColor = screens.Run.ProgressBarBack;
+        progress._progressBarFrameColor = screens.Run.ProgressBarFrame;
         Screens = screens;
     }
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Rendering;
+using SideRunner.Engine.UI;
+using static SideRunner.Game.Screens.ScreenLayout;
+
+namespace SideRunner.Game.Screens;
+
+/// <summary>The in-run display: level number, progress bar, the side taken, the crystal counter and restart.</summary>
+public sealed class RunDisplayScreen
+{
+    private RunDisplayScreen() { }
+
+    public GameObject Root { get; private set; } = null!;
+    public UIText LevelText { get; private set; } = null!;
+    public UIText SideText { get; private set; } = null!;
+    public UIImage SidePicture { get; private set; } = null!;
+    public Picture HumanPicture { get; private set; } = null!;
+    public Picture CyborgPicture { get; private set; } = null!;
+    public UIBar ProgressBar { get; private set; } = null!;
+    public UIImage ProgressBarFill { get; private set; } = null!;
+    public UIImage ProgressBarBack { get; private set; } = null!;
+    public UIImage ProgressBarFrame { get; private set; } = null!;
+    public UIText CrystalCountText { get; private set; } = null!;
+    public UIImage CrystalIcon { get; private set; } = null!;
+    public UIButton RestartButton { get; private set; } = null!;
+
+    public static RunDisplayScreen Build(ScreenLayout layout, Transform parent)
+    {
+        var t = layout.Theme;
+        var run = new RunDisplayScreen
+        {
+            Root = ScreenKit.Fill("GameUI", parent),
+            HumanPicture = ScreenPictures.Human,
+            CyborgPicture = ScreenPictures.Cyborg,
+        };
+
+        var barSize = new Vector2(700f, 330f);
+        var bar = layout.Group("TopBar", run.Root.Transform, Top, new Vector2(0f, -40f), barSize);
+        run.LevelText = ScreenKit.Text("Level", bar.Transform, barSize, new Vector2(0f, 115f), new Vector2(700f, 100f), "LEVEL 1", 76f, t.Text);
+
+        var frameSize = new Vector2(640f, 64f);
+        run.ProgressBarFrame = ScreenKit.Image("ProgressBar", bar.Transform, barSize, new Vector2(0f, 10f), frameSize, Color4.White, 0.5f);
+        var innerSize = new Vector2(616f, 42f);
+        run.ProgressBarBack = ScreenKit.Image("Back", run.ProgressBarFrame.Transform, frameSize, Vector2.Zero, innerSize, t.PanelInset, 0.5f);
+        run.ProgressBarFill = ScreenKit.Image("Fill", run.ProgressBarFrame.Transform, frameSize, Vector2.Zero, innerSize, t.Confirm, 0.5f);
+        run.ProgressBarFill.FillMethod = FillMethod.Horizontal;
+        // The middle of the bar is neutral; a mark shows where the sides divide.
+        ScreenKit.Image("Middle", run.ProgressBarFrame.Transform, frameSize, Vector2.Zero, new Vector2(6f, 56f), t.Text);
+        run.ProgressBar = run.ProgressBarFrame.GameObject.AddComponent<UIBar>();
+        run.ProgressBar.RaycastTarget = false;
+        run.ProgressBar.FillImage = run.ProgressBarFill;
+        run.ProgressBar.Value = 0.5f;
+
+        run.SidePicture = ScreenKit.Image("SidePicture", bar.Transform, barSize, new Vector2(-190f, -100f), new Vector2(110f, 110f), Color4.White, 0f, ScreenPictures.Neutral);
+        run.SideText = ScreenKit.Text("SideText", bar.Transform, barSize, new Vector2(90f, -100f), new Vector2(420f, 90f), "PICK A SIDE", 58f, t.Text, TextAlignment.Left);
+
+        var crystalsSize = new Vector2(280f, 110f);
+        var crystals = layout.Group("Crystals", run.Root.Transform, TopLeft, new Vector2(30f, -40f), crystalsSize);
+        ScreenKit.Image("Back", crystals.Transform, crystalsSize, Vector2.Zero, new Vector2(280f, 100f), t.Panel, 0.5f);
+        run.CrystalIcon = ScreenKit.Image("Icon", crystals.Transform, crystalsSize, new Vector2(-88f, 0f), new Vector2(84f, 84f), Color4.White, 0f, ScreenPictures.Crystal);
+        run.CrystalCountText = ScreenKit.Text("Count", crystals.Transform, crystalsSize, new Vector2(40f, 0f), new Vector2(170f, 90f), "0", 60f, t.Text);
+
+        var restartSize = new Vector2(120f, 120f);
+        var restart = layout.Group("Restart", run.Root.Transform, TopRight, new Vector2(-30f, -40f), restartSize);
+        run.RestartButton = ScreenKit.Button<UIButton>("RestartButton", restart.Transform, restartSize, Vector2.Zero, restartSize, t.Panel, 0.5f);
+        ScreenKit.Image("Icon", run.RestartButton.Transform, restartSize, Vector2.Zero, new Vector2(80f, 80f), Color4.White, 0f, ScreenPictures.Retry);
+        return run;
+    }
+}

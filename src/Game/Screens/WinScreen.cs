@@ -1,0 +1,81 @@
+using System.Numerics;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.UI;
+using static SideRunner.Game.Screens.ScreenLayout;
+
+namespace SideRunner.Game.Screens;
+
+/// <summary>The win screen: the banner, the multiplier needle over its boxes, the amount, and NEXT.</summary>
+public sealed class WinScreen
+{
+    private WinScreen() { }
+
+    public GameObject Root { get; private set; } = null!;
+    public UIText WinTitle { get; private set; } = null!;
+    /// <summary>The multiplier needle; it turns about its hub (its pivot).</summary>
+    public UIImage MultiplierArrow { get; private set; } = null!;
+    public IReadOnlyList<UIText> MultiplierBoxes { get; private set; } = null!;
+    /// <summary>"+" and the amount under the needle.</summary>
+    public UIText MultiplierText { get; private set; } = null!;
+    public UIButton NextButton { get; private set; } = null!;
+
+    public static WinScreen Build(ScreenLayout layout, Transform parent)
+    {
+        var t = layout.Theme;
+        var win = new WinScreen { Root = ScreenKit.Fill("EndUI", parent) };
+        ScreenKit.Cover("Veil", win.Root.Transform, t.Veil);
+
+        var bannerSize = new Vector2(1000f, 330f);
+        var banner = layout.Group("Banner", win.Root.Transform, Top, new Vector2(0f, -110f), bannerSize);
+        ScreenKit.Text("StarLeft", banner.Transform, bannerSize, new Vector2(-160f, 95f), new Vector2(140f, 130f), "\u2605", 110f, t.Gold);
+        ScreenKit.Text("StarMiddle", banner.Transform, bannerSize, new Vector2(0f, 115f), new Vector2(170f, 150f), "\u2605", 140f, t.Gold);
+        ScreenKit.Text("StarRight", banner.Transform, bannerSize, new Vector2(160f, 95f), new Vector2(140f, 130f), "\u2605", 110f, t.Gold);
+        var ribbon = ScreenKit.Image("Ribbon", banner.Transform, bannerSize, new Vector2(0f, -70f), new Vector2(940f, 170f), t.Accent, 0.5f);
+        win.WinTitle = ScreenKit.Label(ribbon.Transform, "LEVEL COMPLETE!", 84f, t.Text);
+
+        var multiplierSize = new Vector2(960f, 640f);
+        win.BuildMultiplier(t, layout.Group("Multiplier", win.Root.Transform, Middle, new Vector2(0f, -20f), multiplierSize), multiplierSize);
+
+        var nextSize = new Vector2(600f, 170f);
+        var next = layout.Group("Next", win.Root.Transform, Bottom, new Vector2(0f, 110f), nextSize);
+        win.NextButton = ScreenKit.Button<UIButton>("NextButton", next.Transform, nextSize, Vector2.Zero, new Vector2(560f, 160f), t.Confirm, 0.5f, "NEXT", 80f);
+        return win;
+    }
+
+    /// <summary>
+    /// The boxes stand on an arc round the needle's hub, one per sector of its ±80° swing, the first at the
+    /// far right (where the needle points at −80°).
+    /// </summary>
+    private void BuildMultiplier(ScreenTheme t, GameObject group, Vector2 size)
+    {
+        ScreenKit.Image("Panel", group.Transform, size, Vector2.Zero, size, t.Panel, 0.12f);
+        var hub = new Vector2(0f, -150f);
+        const float radius = 300f;
+        var multipliers = t.Multipliers;
+        var boxes = new UIText[multipliers.Length];
+        float sector = 160f / Math.Max(1, multipliers.Length);
+        for (int i = 0; i < multipliers.Length; i++)
+        {
+            float degrees = -80f + sector * (i + 0.5f);
+            float radians = degrees * MathF.PI / 180f;
+            var at = hub + new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * radius;
+            int value = multipliers[i];
+            var color = value >= 5 ? t.Gold : value >= 3 ? t.Confirm : t.Cyborg;
+            var box = ScreenKit.Image($"Box {i + 1}", group.Transform, size, at, new Vector2(150f, 110f), color, 0.25f);
+            boxes[i] = ScreenKit.Label(box.Transform, $"x{value}", 64f, t.Text);
+        }
+        MultiplierBoxes = boxes;
+
+        var needleSize = new Vector2(60f, 240f);
+        var pivot = new Vector2(0.5f, ScreenPictures.NeedlePivotY);
+        var needleCentre = hub + new Vector2(0f, (0.5f - pivot.Y) * needleSize.Y);
+        var needle = ScreenKit.Box("Arrow", group.Transform, size, needleCentre, needleSize, pivot);
+        MultiplierArrow = needle.AddComponent<UIImage>();
+        MultiplierArrow.Sprite = ScreenPictures.Needle;
+        MultiplierArrow.RaycastTarget = false;
+
+        ScreenKit.Image("CoinIcon", group.Transform, size, new Vector2(-140f, -245f), new Vector2(90f, 90f), Color4.White, 0f, ScreenPictures.Crystal);
+        MultiplierText = ScreenKit.Text("Amount", group.Transform, size, new Vector2(40f, -245f), new Vector2(300f, 110f), "+0", 90f, t.Gold);
+    }
+}
