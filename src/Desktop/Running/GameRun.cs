@@ -42,8 +42,10 @@ internal static class GameRun
             }
             Haptics.Muted = options.Mute;
 
-            // The built-in player is the pointer, headless or in the window (the mouse is then ignored).
-            IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer() : new MousePointer();
+            // The built-in player is the pointer, headless or in the window (the devices are then ignored); in the
+            // window the mouse, the keys and the pad make one finger.
+            IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer()
+                : new DesktopPointer(new RaylibDevices(), new MainButton().Find);
             world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
             world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
             if (options.Headless) HeadlessLoop.Run(world, options, stats);
