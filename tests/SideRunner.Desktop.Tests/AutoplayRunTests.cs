@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SideRunner.Desktop.Tests.Support;
 
 namespace SideRunner.Desktop.Tests;
 
@@ -18,7 +19,7 @@ public sealed class AutoplayRunTests : IDisposable
     private JsonElement Run(int frames, string name)
     {
         string report = Path.Combine(_folder, name + ".json");
-        int code = Program.Run(["--headless", "--autoplay", "--frames", frames.ToString(), "--save-dir", SaveDir, "--report", report]);
+        int code = StrictRun.Program("--headless", "--autoplay", "--frames", frames.ToString(), "--save-dir", SaveDir, "--report", report);
         Assert.Equal(0, code);
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }

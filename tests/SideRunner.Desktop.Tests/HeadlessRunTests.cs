@@ -6,6 +6,7 @@ using SideRunner.Engine.Scenes;
 using SideRunner.Game;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Running;
+using SideRunner.Desktop.Tests.Support;
 
 namespace SideRunner.Desktop.Tests;
 
@@ -28,7 +29,7 @@ public sealed class HeadlessRunTests : IDisposable
         Console.SetError(stderr);
         try
         {
-            return (Program.Run(args), stderr.ToString());
+            return (StrictRun.Program(args), stderr.ToString());
         }
         finally
         {
@@ -39,7 +40,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Three_hundred_headless_frames_end_normally_with_a_clean_report()
     {
-        int code = Program.Run(["--headless", "--frames", "300", "--report", ReportPath, "--save-dir", SaveDir]);
+        int code = StrictRun.Program("--headless", "--frames", "300", "--report", ReportPath, "--save-dir", SaveDir);
 
         Assert.Equal(0, code);
         var report = ReadReport();
@@ -66,7 +67,7 @@ public sealed class HeadlessRunTests : IDisposable
         GameBootstrap.AddReportSection("broken", () => throw new InvalidOperationException("no level loaded"));
         try
         {
-            Assert.Equal(0, Program.Run(["--headless", "--frames", "3", "--report", ReportPath, "--save-dir", SaveDir]));
+            Assert.Equal(0, StrictRun.Program("--headless", "--frames", "3", "--report", ReportPath, "--save-dir", SaveDir));
         }
         finally
         {
@@ -92,6 +93,7 @@ public sealed class HeadlessRunTests : IDisposable
         var scenes = new SceneRegistry();
         scenes.Register(GameBootstrap.StartupSceneIndex, scene => scene.Create("Broken").AddComponent<LoadsAMissingScene>());
         DesktopOptions.TryParse(["--headless", "--frames", "10", "--report", ReportPath, "--save-dir", SaveDir], out var options, out _);
+        // Not through the strict run: the fatal error is what this test is about.
 
         Assert.Equal(1, GameRun.Execute(options, scenes));
 

@@ -79,6 +79,9 @@ public sealed class World : IDisposable
     /// <summary>Raised after a scene has been replaced, with the new scene.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised with the log line of each caught error, right after it is written.</summary>
+    public event Action<string>? ErrorCaught;
+
     internal static long NextSequence() => Interlocked.Increment(ref _sequence);
 
     public void AddInputHandler(IFrameInputHandler handler) => _inputHandlers.Add(handler);
@@ -178,7 +181,9 @@ public sealed class World : IDisposable
     {
         ErrorCount++;
         string who = component is null ? where : $"{component.GetType().Name} on '{component.Name}' ({where})";
-        Log.Write($"[exception] {who}: {ex.GetType().Name}: {ex.Message}");
+        string line = $"[exception] {who}: {ex.GetType().Name}: {ex.Message}";
+        Log.Write(line);
+        ErrorCaught?.Invoke(line);
     }
 
     internal void SendTriggerEnter(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: true);

@@ -9,6 +9,11 @@ namespace SideRunner.Engine.Hosting;
 /// <summary>
 /// Runs a world without a window, for tests and headless runs: fixed frame durations, a scripted pointer,
 /// and the log captured in memory.
+///
+/// The host is strict by default: the first error the world catches (in a hook, a routine, a trigger) makes the
+/// next host call throw <see cref="CaughtErrorException"/> with the error's log line, and so does disposing, so
+/// a caught error cannot pass a test unseen. Hosts created with <c>expectErrors: true</c> let errors pass and
+/// leave them to <see cref="World.ErrorCount"/> and <see cref="FirstCaughtError"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -16,13 +21,25 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly MemoryLogSink _log = new();
 
-    public HeadlessHost(SceneRegistry scenes, IKeyValueStore? store = null, int screenWidth = 1080, int screenHeight = 1920)
+    private int _firstErrorFrame;
+    private bool _thrown;
+
+    public HeadlessHost(SceneRegistry scenes, IKeyValueStore? store = null, int screenWidth = 1080, int screenHeight = 1920,
+        bool expectErrors = false)
     {
         Log.AddSink(_log);
         Screen.Set(screenWidth, screenHeight);
         Pointer = new ScriptedPointer();
+        ExpectErrors = expectErrors;
         World = new World(scenes, Pointer, store ?? new InMemoryKeyValueStore());
+        World.ErrorCaught += OnErrorCaught;
     }
+
+    /// <summary>True when caught errors are expected and do not throw.</summary>
+    public bool ExpectErrors { get; }
+
+    /// <summary>The log line of the first error the world caught, or null.</summary>
+    public string? FirstCaughtError { get; private set; }
 
     public World World { get; }
     public ScriptedPointer Pointer { get; }
@@ -33,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost Load(int sceneIndex)
     {
         World.LoadSceneNow(sceneIndex);
+        ThrowIfCaught();
         return this;
     }
 
@@ -40,7 +58,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost Step(int frames = 1, float? duration = null)
     {
         float dt = duration ?? FrameDuration;
-        for (int i = 0; i < frames; i++) World.RunFrame(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(dt);
+            ThrowIfCaught();
+        }
         return this;
     }
 
@@ -58,6 +80,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition()) return true;
             World.RunFrame(FrameDuration);
+            ThrowIfCaught();
         }
         return condition();
     }
@@ -94,9 +117,27 @@ public sealed class HeadlessHost : IDisposable
 
     public bool Logged(string exactLine) => _log.Contains(exactLine);
 
+    /// <summary>Throws for a caught error that no host call has reported yet.</summary>
+    public void ThrowIfCaught()
+    {
+        if (ExpectErrors || _thrown || FirstCaughtError is null) return;
+        _thrown = true;
+        throw new CaughtErrorException(FirstCaughtError, _firstErrorFrame);
+    }
+
+    private void OnErrorCaught(string line)
+    {
+        if (FirstCaughtError is not null) return;
+        FirstCaughtError = line;
+        _firstErrorFrame = World.FrameCount;
+    }
+
+    /// <summary>Ends the world; an error caught since the last host call still fails the test here.</summary>
     public void Dispose()
     {
-        World.Dispose();
+        World.Dispose(); // the scene's final hooks run here and are watched too
+        World.ErrorCaught -= OnErrorCaught;
         Log.RemoveSink(_log);
+        ThrowIfCaught();
     }
 }

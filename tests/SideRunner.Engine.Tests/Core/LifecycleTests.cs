@@ -141,7 +141,7 @@ public class LifecycleTests
             var go = scene.Create("thrower");
             go.AddComponent(new Recorder { Journal = journal, Tag = "T", OnUpdate = () => throw new InvalidOperationException("boom") });
             go.AddComponent(new Recorder { Journal = journal, Tag = "U" });
-        });
+        }, expectErrors: true); // the error is what this test is about
         host.Step(2);
         Assert.Equal(2, host.World.ErrorCount);
         Assert.Equal(2, journal.Count(j => j == "U.Update"));

@@ -46,10 +46,10 @@ public class RoutineTests
         }
     }
 
-    private static (Runner runner, SideRunner.Engine.Hosting.HeadlessHost host) Make()
+    private static (Runner runner, SideRunner.Engine.Hosting.HeadlessHost host) Make(bool expectErrors = false)
     {
         Runner runner = null!;
-        var host = TestScenes.Host(scene => runner = scene.Create("runner").AddComponent<Runner>());
+        var host = TestScenes.Host(scene => runner = scene.Create("runner").AddComponent<Runner>(), expectErrors: expectErrors);
         host.Step();
         return (runner, host);
     }
@@ -121,7 +121,7 @@ public class RoutineTests
     [Fact]
     public void An_error_in_a_routine_step_ends_that_routine_and_is_counted()
     {
-        var (runner, host) = Make();
+        var (runner, host) = Make(expectErrors: true); // the error is what this test is about
         using var _ = host;
         runner.StartCoroutine(runner.Throws());
         runner.StartCoroutine(runner.Frames(3));

@@ -143,7 +143,7 @@ public class LevelRouteTests
             RunnerRig.AddRouteHandOver(scene, manager, RunnerRig.Route(scene,
                 RunnerRig.SwitchPoint(scene, "Switch 0", first),
                 RunnerRig.SwitchPoint(scene, "Switch 1")));
-        });
+        }, expectErrors: true); // the switch point's own error is what this test is about
         rig.StartRun();
 
         host.Step(120);

@@ -42,13 +42,16 @@ internal sealed class RunnerRig
     /// <summary>The sideways offset from the path's centre line.</summary>
     public float Offset => Sideways.Transform.LocalPosition.X;
 
-    /// <summary>A headless host whose scene 1 is filled by <paramref name="build"/>; the channels start empty.</summary>
-    public static HeadlessHost Host(Action<Scene> build, int screenWidth = 1080)
+    /// <summary>
+    /// A headless host whose scene 1 is filled by <paramref name="build"/>; the channels start empty. A caught
+    /// error fails the test unless the test expects one (<paramref name="expectErrors"/>).
+    /// </summary>
+    public static HeadlessHost Host(Action<Scene> build, int screenWidth = 1080, bool expectErrors = false)
     {
         EventAggregator.Restart();
         var registry = new SceneRegistry();
         registry.Register(1, build);
-        var host = new HeadlessHost(registry, screenWidth: screenWidth);
+        var host = new HeadlessHost(registry, screenWidth: screenWidth, expectErrors: expectErrors);
         host.Load(1);
         return host;
     }

@@ -19,7 +19,6 @@ namespace SideRunner.Game.Levels.Check;
 public static class LevelSceneCheck
 {
     private const int Frames = 3;
-    private const string ExceptionPrefix = "[exception]";
 
     public static void Check(LevelFile level, Action<string, string> problem)
     {
@@ -32,19 +31,11 @@ public static class LevelSceneCheck
         EventAggregator.Restart();
         try
         {
-            using var host = new HeadlessHost(registry);
+            // The check reports errors as problems of the level instead of stopping at the first.
+            using var host = new HeadlessHost(registry, expectErrors: true);
             host.Load(1).Step(Frames);
             if (host.World.ErrorCount > 0)
-            {
-                string first = "";
-                foreach (string line in host.LogLines)
-                {
-                    if (!line.StartsWith(ExceptionPrefix, StringComparison.Ordinal)) continue;
-                    first = line;
-                    break;
-                }
-                problem("", $"expected the level to build and run without errors, got {host.World.ErrorCount} ({first})");
-            }
+                problem("", $"expected the level to build and run without errors, got {host.World.ErrorCount} ({host.FirstCaughtError})");
             CheckBuilt(level, root!, problem);
             // Out of the engine's lists (the camera-less scene has none, but the physics and routines do).
             foreach (var r in host.World.ActiveScene.Roots.ToArray()) r.Destroy();
