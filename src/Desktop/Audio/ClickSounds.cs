@@ -1,6 +1,7 @@
 using Raylib_cs;
 using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Logging;
+using SideRunner.Desktop.Terminal;
 
 namespace SideRunner.Desktop.Audio;
 
@@ -28,11 +29,11 @@ internal sealed class ClickSounds : IHapticOutput, IDisposable
         {
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new ClickSounds();
-            Log.Write("No sound device: haptic clicks stay silent.");
+            Log.Write($"{TerminalLogSink.FileOnly} No sound device: haptic clicks stay silent.");
         }
         catch (Exception ex)
         {
-            Log.Write($"No sound ({ex.GetType().Name}: {ex.Message}): haptic clicks stay silent.");
+            Log.Write($"{TerminalLogSink.FileOnly} No sound ({ex.GetType().Name}: {ex.Message}): haptic clicks stay silent.");
         }
         return null;
     }

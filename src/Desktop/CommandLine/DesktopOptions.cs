@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public string? ReportPath { get; init; }
     public bool Autoplay { get; init; }
     public bool Mute { get; init; }
+    public bool Verbose { get; init; }
     public bool CheckLevels { get; init; }
     public bool Help { get; init; }
 
@@ -43,6 +44,8 @@ public sealed record DesktopOptions
                                 game's sections (runner, level, levels)
           --autoplay          a built-in player plays
           --mute              no haptic click sounds
+          --verbose           show the game's information and debug lines on the terminal too
+                              (they always go to the log file)
           --check-levels      check the level files and exit (0: all good)
           --help              show this text
 
@@ -71,6 +74,7 @@ public sealed record DesktopOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--mute": options = options with { Mute = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
                 case "--check-levels": options = options with { CheckLevels = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":

@@ -8,6 +8,7 @@ using SideRunner.Game;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Reporting;
+using SideRunner.Desktop.Terminal;
 using SideRunner.Game.Autoplay;
 
 namespace SideRunner.Desktop.Running;
@@ -23,8 +24,14 @@ internal static class GameRun
 
     public static int Execute(DesktopOptions options, SceneRegistry scenes)
     {
+        if (!options.Headless && !DisplayCheck.CanOpenWindow())
+        {
+            // Said before anything else is set up, so the player sees this one line and nothing more.
+            Console.Error.WriteLine("SideRunner: there is no display to open the window on; --headless runs without one.");
+            return 1;
+        }
         int linesAtStart = Log.LinesWritten;
-        var console = new ConsoleLogSink();
+        var console = new TerminalLogSink(Console.Out, TerminalLogSink.ConsoleWantsColor(), options.Verbose);
         Log.AddSink(console);
         FileLogSink? file = null;
         World? world = null;
@@ -48,13 +55,19 @@ internal static class GameRun
                 : new DesktopPointer(new RaylibDevices(), new MainButton().Find);
             world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
             world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
+            // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
+            // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
+            // and headless alike.
+            world.RunFrame(0f);
             if (options.Headless) HeadlessLoop.Run(world, options, stats);
             else WindowLoop.Run(world, options, stats);
         }
         catch (Exception ex)
         {
             fatal = $"{ex.GetType().Name}: {ex.Message}";
-            Log.Write($"[fatal] {ex}");
+            Log.Write($"[fatal] {fatal}");
+            // The stack is for whoever reads the log file, not for the player's terminal.
+            Log.Write($"{TerminalLogSink.FileOnly} {ex}");
         }
 
         var sections = RunReport.ReadSections();

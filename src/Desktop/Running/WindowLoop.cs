@@ -8,6 +8,7 @@ using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Rendering;
 using SideRunner.Desktop.Reporting;
+using SideRunner.Desktop.Terminal;
 
 namespace SideRunner.Desktop.Running;
 
@@ -18,7 +19,7 @@ internal static class WindowLoop
     {
         const string NoWindow = "Could not open a window (is there a display?); --headless runs without one.";
         if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException(NoWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeMessages.Quiet();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);

@@ -1,0 +1,76 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SideRunner.Engine.Logging;
+
+namespace SideRunner.Desktop.Terminal;
+
+/// <summary>
+/// Keeps the native libraries off the player's terminal: Raylib's messages go to the log file (its warnings
+/// and errors only), and the ALSA library's errors, which it prints straight to standard error on a machine
+/// without a sound card, are dropped.
+/// </summary>
+internal static unsafe partial class NativeMessages
+{
+    private const int MessageBytes = 1024;
+    private static int _gameThread;
+
+    public static void Quiet()
+    {
+        _gameThread = Environment.CurrentManagedThreadId;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnRaylibMessage);
+        if (OperatingSystem.IsLinux()) QuietAlsa();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnRaylibMessage(int level, sbyte* format, sbyte* args)
+    {
+        // The sound thread may report too; the log belongs to the game thread, so those lines are dropped.
+        if (Environment.CurrentManagedThreadId != _gameThread) return;
+        try
+        {
+            string text;
+            if (OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture == Architecture.X64)
+            {
+                var buffer = stackalloc byte[MessageBytes];
+                int n = vsnprintf(buffer, MessageBytes, format, args);
+                text = n < 0 ? new string(format) : Marshal.PtrToStringUTF8((IntPtr)buffer) ?? "";
+            }
+            else
+            {
+                text = new string(format);
+            }
+            Log.Write($"{TerminalLogSink.FileOnly} raylib {(TraceLogLevel)level}: {text}");
+        }
+        catch (Exception)
+        {
+            // Nothing may escape into native code.
+        }
+    }
+
+    // On x86-64 Linux a va_list arrives as a pointer, which is what vsnprintf takes.
+    [LibraryImport("libc", EntryPoint = "vsnprintf")]
+    private static partial int vsnprintf(byte* buffer, nint size, sbyte* format, sbyte* args);
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
+
+    // The handler is variadic in C; a callee that ignores the extra arguments is safe, the caller cleans up.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
+    }
+
+    private static void QuietAlsa()
+    {
+        try
+        {
+            snd_lib_error_set_handler(&OnAlsaError);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA library: nothing to quiet.
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using SideRunner.Engine.Logging;
+using Source.Config;
+
+namespace SideRunner.Desktop.Terminal;
+
+/// <summary>
+/// The log as the player's terminal shows it: colour marks as ANSI colours on a terminal, as plain text in a
+/// file or a pipe. Without --verbose the game's information and debug chatter and the native libraries'
+/// messages stay in the log file, so the terminal shows what a player needs: where the saves go, warnings,
+/// errors.
+/// </summary>
+internal sealed class TerminalLogSink : ILogSink
+{
+    /// <summary>Lines with this prefix are for the log file (and --verbose) only.</summary>
+    public const string FileOnly = "[detail]";
+
+    private readonly TextWriter _output;
+    private readonly bool _ansi;
+    private readonly bool _verbose;
+
+    public TerminalLogSink(TextWriter output, bool ansi, bool verbose)
+    {
+        _output = output;
+        _ansi = ansi;
+        _verbose = verbose;
+    }
+
+    /// <summary>Colours only on a terminal that wants them (standard output not redirected, no NO_COLOR, not a dumb terminal).</summary>
+    public static bool ConsoleWantsColor() =>
+        !Console.IsOutputRedirected
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NO_COLOR"))
+        && Environment.GetEnvironmentVariable("TERM") != "dumb";
+
+    public void Write(string line)
+    {
+        if (!_verbose && IsDetail(line)) return;
+        _output.WriteLine(_ansi ? ColorMarkup.ToAnsi(line) : ColorMarkup.ToPlain(line));
+    }
+
+    public static bool IsDetail(string line) =>
+        line.StartsWith(DebugInfo.Debug, StringComparison.Ordinal)
+        || line.StartsWith(DebugInfo.Info, StringComparison.Ordinal)
+        || line.StartsWith(FileOnly, StringComparison.Ordinal);
+}
