@@ -79,6 +79,60 @@ public class RoutineTests
         Assert.Equal($"after {startFrame + frames}", runner.Journal[1]);
     }
 
+    /// <summary>Starts a seconds-wait from inside its frame hook or its physics-step hook, once.</summary>
+    private sealed class StartsFromAHook : Component
+    {
+        public List<string> Journal = new();
+        public float Seconds;
+        public bool FromPhysicsStep;
+        private bool _started;
+
+        protected internal override void Update()
+        {
+            if (!FromPhysicsStep) StartOnce();
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            if (FromPhysicsStep) StartOnce();
+        }
+
+        private void StartOnce()
+        {
+            if (_started) return;
+            _started = true;
+            StartCoroutine(Timed());
+        }
+
+        private IEnumerator Timed()
+        {
+            Journal.Add($"start {Time.FrameCount}");
+            yield return Wait.Seconds(Seconds);
+            Journal.Add($"after {Time.FrameCount}");
+        }
+    }
+
+    // The routines phase comes after the hooks in the same frame, so a wait begun in a hook must not be
+    // counted as over in that phase, even when it is zero seconds long.
+    [Theory]
+    [InlineData(false, 0f, 1)]
+    [InlineData(false, 1f / 60f, 1)]
+    [InlineData(false, 0.5f, 30)]
+    [InlineData(true, 0f, 1)]
+    [InlineData(true, 0.5f, 30)]
+    public void A_seconds_wait_started_inside_a_hook_never_resumes_in_the_same_frame(bool fromPhysicsStep, float seconds, int frames)
+    {
+        StartsFromAHook hooked = null!;
+        using var host = TestScenes.Host(scene =>
+            hooked = scene.Create("hooked").AddComponent(new StartsFromAHook { Seconds = seconds, FromPhysicsStep = fromPhysicsStep }));
+
+        host.Step(frames + 3);
+
+        Assert.Equal(2, hooked.Journal.Count);
+        int started = int.Parse(hooked.Journal[0].Split(' ')[1]);
+        Assert.Equal($"after {started + frames}", hooked.Journal[1]);
+    }
+
     [Fact]
     public void Stopping_all_from_inside_ends_the_routine_after_its_current_step()
     {

@@ -21,6 +21,12 @@ using SideRunner.Game.Levels.Report;
 /// </summary>
 public sealed class ProgressController : Component
 {
+    /// <summary>The template played after the last one: the first two are played once, the rest in a loop.</summary>
+    public const int LoopBackTemplate = 3;
+
+    /// <summary>The progress value that fills the bar from its middle to one end (+ full, − empty).</summary>
+    public const float BarHalfRange = 130f;
+
     private static readonly Color4 GreenColor = new(0, 1, 0, 1);
     private static readonly Color4 RedColor = new(1, 0, 0, 1);
     private static readonly string LoadDataLine = DebugInfo.Info + " Load data";
@@ -116,7 +122,9 @@ public sealed class ProgressController : Component
             _leftWithWin = true;
             LevelHistory.Record(PlayerData.LevelNumber, PlayerData.StageLevelNumber, this, LevelHistory.Won, Time.GameTime);
         }
-        PlayerData.StageLevelNumber = PlayerData.StageLevelNumber == PlayerData.StageLevel.Length ? 3 : PlayerData.StageLevelNumber + 1;
+        PlayerData.StageLevelNumber = PlayerData.StageLevelNumber == PlayerData.StageLevel.Length
+            ? LoopBackTemplate
+            : PlayerData.StageLevelNumber + 1;
         PlayerData.LevelNumber = PlayerData.LevelNumber + 1;
         Log.Write(DataSavedLine);
         PlayerData.SaveData();
@@ -181,7 +189,7 @@ public sealed class ProgressController : Component
     public void ChangeProgressValue(int tempValue)
     {
         _progressValue += tempValue;
-        if (_progressBar is not null) _progressBar.Value = 0.5f + 0.5f * (_progressValue / 130f);
+        if (_progressBar is not null) _progressBar.Value = 0.5f + 0.5f * (_progressValue / BarHalfRange);
         int old = _playerStatus;
         _playerStatus = CheckStageStatus(0);
         if (_playerStatus != old) EventAggregator.PlayerStatus.Publish(this);
