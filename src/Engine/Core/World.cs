@@ -21,7 +21,7 @@ namespace SideRunner.Engine.Core;
 /// <item>Routines: resume those waiting for the next frame and those whose wait has run out.</item>
 /// <item>Draw (the window only).</item>
 /// <item>Routines waiting for the end of the frame.</item>
-/// <item>Remove destroyed objects; write the key-value store if something changed; if a scene load was asked for, replace the scene now.</item>
+/// <item>Remove destroyed objects; write the key-value store if something changed (after a failed write, only once its pause is over); if a scene load was asked for, replace the scene now.</item>
 /// </list>
 /// The frame's duration is the real time since the last one, clamped to 1/3 s. An error raised in a hook, a routine
 /// step or a trigger call ends that call only: it is written to the log, counted in <see cref="ErrorCount"/>, and the frame goes on.
@@ -53,6 +53,7 @@ public sealed class World : IDisposable
         if (store is not null) Prefs.Current = store;
         Current = this;
         Time.Reset();
+        Pointer.Reset();
     }
 
     /// <summary>The world that runs; the game's ambient state (clock, pointer, screen) belongs to it.</summary>
@@ -165,7 +166,7 @@ public sealed class World : IDisposable
 
         // 7. Removal, saving, scene change.
         RemoveDestroyed();
-        if (Prefs.Current.IsDirty)
+        if (Prefs.Current.SaveDue)
         {
             Prefs.Current.Flush();
             StoreWrites++;

@@ -4,8 +4,12 @@ namespace SideRunner.Engine.Storage;
 internal interface IFileSystem
 {
     void CreateDirectory(string path);
-    bool FileExists(string path);
-    byte[] ReadAllBytes(string path);
+
+    /// <summary>What the name is (following links): missing, a regular file, a directory, a FIFO, ...</summary>
+    FileEntryKind KindOf(string path);
+
+    /// <summary>A whole regular file of at most <paramref name="maxBytes"/> bytes; anything else throws an <see cref="IOException"/>.</summary>
+    byte[] ReadAllBytes(string path, int maxBytes);
 
     /// <summary>Creates or truncates a file for writing.</summary>
     Stream Create(string path);
@@ -16,6 +20,11 @@ internal interface IFileSystem
     /// <summary>Moves <paramref name="source"/> over <paramref name="destination"/>, keeping the old destination as <paramref name="backup"/>.</summary>
     void Replace(string source, string destination, string backup);
 
+    /// <summary>Renames a file over <paramref name="destination"/>, dropping what was there.</summary>
+    void Overwrite(string source, string destination);
+
+    /// <summary>Renames whatever the name is (a file, a link, a directory) to a name that is free.</summary>
     void Move(string source, string destination);
+
     void Delete(string path);
 }

@@ -22,6 +22,9 @@ public interface IKeyValueStore
     /// <summary>Something changed since the last successful <see cref="Flush"/> (or since loading).</summary>
     bool IsDirty { get; }
 
+    /// <summary>Whether the end of this frame should save: dirty, and not pausing after a failed save.</summary>
+    bool SaveDue => IsDirty;
+
     /// <summary>Saves the changes, if there are any. Never throws; a failed save leaves the store dirty.</summary>
     void Flush();
 }

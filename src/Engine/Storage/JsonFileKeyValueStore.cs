@@ -7,12 +7,20 @@ namespace SideRunner.Engine.Storage;
 /// The saved data as a JSON file in a folder, loaded when the store is made and written by <see cref="Flush"/>
 /// when something changed. A save writes <c>NAME.tmp</c>, flushes it to disk, keeps the previous file as
 /// <c>NAME.bak</c> and renames the new one over <c>NAME</c>, so a crash at any point leaves a complete file.
-/// A file that cannot be read never stops the game: the backup is tried, then defaults, and the bad file is
-/// kept aside as <c>NAME.broken-yyyyMMddHHmmss</c>.
+/// A file that cannot be read, for whatever reason (not JSON, not UTF-8, too large, not a regular file), never
+/// stops the game: the backup is tried, then defaults, and the bad file is kept aside as
+/// <c>NAME.broken-yyyyMMddHHmmss</c>; a file that failed to load never becomes the backup. After a failed save
+/// the world's end-of-frame saving waits a few seconds (doubling up to <see cref="MaxRetryDelay"/>) before it tries again.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>The store holds a few dozen numbers; anything near this size is not a file it wrote.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
     private const int MaxBrokenCopies = 1000;
 
@@ -21,6 +29,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     private readonly Func<DateTime> _utcNow;
     private readonly string _folder;
     private int _failedSaves;
+    private DateTime _retryAt;
+    // The file under the real name failed to load and is still there: it must not be rotated into the backup slot.
+    private bool _mainUnusable;
 
     public JsonFileKeyValueStore(string folder, string fileName = DefaultFileName)
         : this(folder, fileName, PhysicalFileSystem.Instance, static () => DateTime.UtcNow)
@@ -54,6 +65,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
 
     public bool IsDirty => _table.IsDirty;
 
+    /// <summary>Dirty, and not waiting out the pause after a failed save.</summary>
+    public bool SaveDue => _table.IsDirty && (_failedSaves == 0 || _utcNow() >= _retryAt);
+
     public int GetInt(string key, int defaultValue) => _table.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => _table.SetInt(key, value);
     public float GetFloat(string key, float defaultValue) => _table.GetFloat(key, defaultValue);
@@ -72,22 +86,28 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
                 PrefsJson.Write(stream, _table);
                 _files.FlushToDisk(stream);
             }
-            if (_files.FileExists(FilePath)) _files.Replace(TempPath, FilePath, BackupPath);
-            else _files.Move(TempPath, FilePath);
+            FileEntryKind kind = _files.KindOf(FilePath);
+            if (kind == FileEntryKind.Missing) _files.Move(TempPath, FilePath);
+            else if (kind == FileEntryKind.RegularFile && !_mainUnusable) _files.Replace(TempPath, FilePath, BackupPath);
+            else if (kind == FileEntryKind.RegularFile) _files.Overwrite(TempPath, FilePath);
+            else throw new IOException($"{FilePath} is {BoundedFile.Describe(kind)}, not a file, and could not be moved aside");
         }
         catch (Exception ex)
         {
             TryDelete(TempPath);
-            // The world retries every frame while the store is dirty: say it once, not sixty times a second.
-            if (_failedSaves++ == 0)
+            _failedSaves++;
+            _retryAt = _utcNow() + RetryDelay(_failedSaves);
+            // Say it once, not at every retry.
+            if (_failedSaves == 1)
             {
                 Log.Write($"[prefs] Could not save {FilePath} ({ex.GetType().Name}: {ex.Message}); the last saved file is unchanged. "
-                    + "Saving is retried; further failures are not logged until it works.");
+                    + "Saving is retried every few seconds; further failures are not logged until it works.");
             }
             return;
         }
 
         _table.IsDirty = false;
+        _mainUnusable = false;
         if (_failedSaves > 0)
         {
             Log.Write($"[prefs] Saved {FilePath} after {_failedSaves} failed attempt(s).");
@@ -100,7 +120,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         // A leftover NAME.tmp is a save that never finished; it is ignored and overwritten by the next one.
         string report;
         bool mainBroken = false;
-        if (_files.FileExists(FilePath))
+        if (_files.KindOf(FilePath) != FileEntryKind.Missing)
         {
             var skipped = new List<string>();
             KeyValueTable? loaded = TryRead(FilePath, skipped, out string? problem);
@@ -111,9 +131,10 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
                 return;
             }
             mainBroken = true;
-            report = $"{FilePath} could not be read ({problem}); {KeepAside(FilePath)}";
+            report = $"{FilePath} could not be read ({problem}); {KeepAside(FilePath, out bool keptAside)}";
+            _mainUnusable = !keptAside;
         }
-        else if (_files.FileExists(BackupPath))
+        else if (_files.KindOf(BackupPath) != FileEntryKind.Missing)
         {
             // Only a save interrupted after the bad file was moved aside, or a hand-deleted file, gets here.
             report = $"{FilePath} is missing";
@@ -124,7 +145,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         }
 
         string backupName = Path.GetFileName(BackupPath);
-        if (_files.FileExists(BackupPath))
+        if (_files.KindOf(BackupPath) != FileEntryKind.Missing)
         {
             var skipped = new List<string>();
             KeyValueTable? loaded = TryRead(BackupPath, skipped, out string? problem);
@@ -137,7 +158,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
                 Log.Write($"[prefs] {report}; loaded the backup {backupName} instead{skippedNote}.");
                 return;
             }
-            report += $"; the backup {backupName} could not be read {(mainBroken ? "either " : "")}({problem}); {KeepAside(BackupPath)}";
+            report += $"; the backup {backupName} could not be read {(mainBroken ? "either " : "")}({problem}); {KeepAside(BackupPath, out _)}";
         }
         else
         {
@@ -151,14 +172,29 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         byte[] bytes;
         try
         {
-            bytes = _files.ReadAllBytes(path);
+            bytes = _files.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileRefusedException ex)
+        {
+            problem = ex.Reason;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = $"it could not be opened: {ex.GetType().Name}: {ex.Message}";
             return null;
         }
-        return PrefsJson.Read(bytes, skipped, out problem);
+        try
+        {
+            return PrefsJson.Read(bytes, skipped, out problem);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Whatever the parser trips over, the file goes the way of a truncated one.
+            skipped.Clear();
+            problem = $"it could not be read as saved data: {ex.GetType().Name}: {ex.Message}";
+            return null;
+        }
     }
 
     private void Use(KeyValueTable loaded)
@@ -170,16 +206,18 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>Moves an unreadable file to a name of its own, so a later save cannot overwrite it.</summary>
-    private string KeepAside(string path)
+    private string KeepAside(string path, out bool keptAside)
     {
+        keptAside = false;
         string stem = $"{path}.broken-{_utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
         try
         {
             for (int i = 0; i < MaxBrokenCopies; i++)
             {
                 string target = i == 0 ? stem : $"{stem}-{i}";
-                if (_files.FileExists(target)) continue;
+                if (_files.KindOf(target) != FileEntryKind.Missing) continue;
                 _files.Move(path, target);
+                keptAside = true;
                 return $"kept it as {Path.GetFileName(target)}";
             }
             return $"could not keep it aside: {MaxBrokenCopies} copies named {Path.GetFileName(stem)} exist";
@@ -188,6 +226,12 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         {
             return $"could not keep it aside ({ex.GetType().Name}: {ex.Message})";
         }
+    }
+
+    private static TimeSpan RetryDelay(int failures)
+    {
+        double seconds = FirstRetryDelay.TotalSeconds * Math.Pow(2, Math.Min(failures - 1, 16));
+        return TimeSpan.FromSeconds(Math.Min(seconds, MaxRetryDelay.TotalSeconds));
     }
 
     private static string Skipped(List<string> entries) =>

@@ -11,9 +11,9 @@ internal sealed class PhysicalFileSystem : IFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public bool FileExists(string path) => File.Exists(path);
+    public FileEntryKind KindOf(string path) => BoundedFile.KindOf(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => BoundedFile.ReadAllBytes(path, maxBytes);
 
     public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
 
@@ -27,7 +27,15 @@ internal sealed class PhysicalFileSystem : IFileSystem
     // destination name always holds one complete file, the old or the new.
     public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
 
-    public void Move(string source, string destination) => File.Move(source, destination, overwrite: false);
+    public void Overwrite(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void Move(string source, string destination)
+    {
+        // A link is renamed itself, never what it points to.
+        bool isRealDirectory = Directory.Exists(source) && new DirectoryInfo(source).LinkTarget is null;
+        if (isRealDirectory) Directory.Move(source, destination);
+        else File.Move(source, destination, overwrite: false);
+    }
 
     public void Delete(string path) => File.Delete(path);
 }

@@ -45,6 +45,13 @@ internal static class PrefsJson
             return null;
         }
 
+        // The parser checks the text of values but not of key names, and a key that cannot be read would fail later.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes.Span))
+        {
+            problem = "it is not valid UTF-8 text";
+            return null;
+        }
+
         JsonDocument document;
         try
         {

@@ -68,4 +68,30 @@ public sealed class FileLogSinkTests : IDisposable
         string line = Assert.Single(stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(notAFolder, line);
     }
+
+    [Fact]
+    public void A_full_disk_loses_the_lines_but_never_throws_and_says_so_once_on_stderr()
+    {
+        // /dev/full fails every write with "No space left on device", like a disk that filled up during the run.
+        TextWriter before = Console.Error;
+        var stderr = new StringWriter();
+        FileLogSink sink;
+        try
+        {
+            Console.SetError(stderr);
+            sink = new FileLogSink("/dev", "full");
+            for (int i = 0; i < 3; i++) sink.Write($"line {i}");
+            sink.Dispose();
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.False(sink.IsOpen);
+        string line = Assert.Single(stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("/dev/full", line);
+        Assert.Contains("No space left on device", line);
+    }
 }

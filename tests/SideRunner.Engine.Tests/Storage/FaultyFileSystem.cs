@@ -12,8 +12,8 @@ internal sealed class FaultyFileSystem : IFileSystem
     public int Creates { get; private set; }
 
     public void CreateDirectory(string path) => _disk.CreateDirectory(path);
-    public bool FileExists(string path) => _disk.FileExists(path);
-    public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+    public FileEntryKind KindOf(string path) => _disk.KindOf(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => _disk.ReadAllBytes(path, maxBytes);
 
     public Stream Create(string path)
     {
@@ -35,6 +35,12 @@ internal sealed class FaultyFileSystem : IFileSystem
         _disk.Replace(source, destination, backup);
     }
 
-    public void Move(string source, string destination) => _disk.Move(source, destination);
+    public void Overwrite(string source, string destination) => _disk.Overwrite(source, destination);
+
+    public void Move(string source, string destination)
+    {
+        if (Fault == FileFault.MoveAside && !source.EndsWith(".tmp", StringComparison.Ordinal)) throw new IOException("Read-only file system");
+        _disk.Move(source, destination);
+    }
     public void Delete(string path) => _disk.Delete(path);
 }

@@ -12,4 +12,6 @@ public enum FileFault
     FlushToDisk,
     /// <summary>The final rename over the saved file fails.</summary>
     Replace,
+    /// <summary>An unreadable file cannot be renamed out of the way.</summary>
+    MoveAside,
 }

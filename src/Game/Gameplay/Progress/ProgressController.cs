@@ -125,7 +125,7 @@ public sealed class ProgressController : Component
         PlayerData.StageLevelNumber = PlayerData.StageLevelNumber == PlayerData.StageLevel.Length
             ? LoopBackTemplate
             : PlayerData.StageLevelNumber + 1;
-        PlayerData.LevelNumber = PlayerData.LevelNumber + 1;
+        PlayerData.LevelNumber = Saturating.Add(PlayerData.LevelNumber, 1);
         Log.Write(DataSavedLine);
         PlayerData.SaveData();
     }

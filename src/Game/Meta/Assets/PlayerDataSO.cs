@@ -1,3 +1,4 @@
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Logging;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Storage;
@@ -81,7 +82,7 @@ public sealed class PlayerDataSO
         if (skin is null) return;
         Log.Write(string.Format("{0} open skin", DebugInfo.Warning));
         skin.skinStatus = 1;
-        _skinsData.actualOpenSkin++;
+        _skinsData.actualOpenSkin = Saturating.Add(_skinsData.actualOpenSkin, 1);
         _skinsData._openSkinProgress = 0f;
     }
 
