@@ -109,7 +109,9 @@ public sealed class DesktopPointerTests : IDisposable
         _host.World.PointerSource = new DesktopPointer(click, () => null);
         _host.Step(2);
 
-        Assert.Equal(new PointerSample(false, true, true, new Vector2(x, y)), _seen[0]);
+        // The engine shows the press in this frame and the release in the next.
+        Assert.Equal(new PointerSample(true, true, false, new Vector2(x, y)), _seen[0]);
+        Assert.Equal(new PointerSample(false, false, true, new Vector2(x, y)), _seen[1]);
         Assert.Equal(1, _clicks);
     }
 
