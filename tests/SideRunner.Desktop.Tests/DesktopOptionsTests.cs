@@ -27,6 +27,10 @@ public class DesktopOptionsTests
         { ["--check-levels"], new DesktopOptions { CheckLevels = true } },
         { ["--help"], new DesktopOptions { Help = true } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
+        { ["--empty-frame"], new DesktopOptions { EmptyFrame = true } },
+        { ["--msaa", "on"], new DesktopOptions { Msaa = true } },
+        { ["--msaa=off"], new DesktopOptions { Msaa = false } },
+        { ["--msaa", "on", "--msaa", "auto"], new DesktopOptions { Msaa = null } },
     };
 
     [Theory]
@@ -52,6 +56,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--window", "99999x10" }, "got '99999x10'")]
     [InlineData(new[] { "--report" }, "--report needs a file path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--msaa" }, "--msaa needs auto, on or off")]
+    [InlineData(new[] { "--msaa", "4x" }, "--msaa needs auto, on or off, got '4x'")]
+    [InlineData(new[] { "--empty-frame=1" }, "--empty-frame takes no value")]
     public void Bad_command_lines_name_the_mistake_and_exit_with_2(string[] args, string message)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -74,7 +81,7 @@ public class DesktopOptionsTests
     [Fact]
     public void Help_lists_every_option_and_says_how_many_frames_headless_runs()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--window", "--save-dir", "--screenshot", "--report", "--autoplay", "--mute", "--check-levels", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--window", "--save-dir", "--screenshot", "--report", "--autoplay", "--mute", "--check-levels", "--help", "--empty-frame", "--msaa" })
             Assert.Contains(option, DesktopOptions.HelpText);
         Assert.Contains($"{DesktopOptions.DefaultHeadlessFrames} frames", DesktopOptions.HelpText);
     }

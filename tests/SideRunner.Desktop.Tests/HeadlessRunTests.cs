@@ -38,6 +38,22 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_report_gives_the_scene_loads_and_the_start_up_time_and_no_draws_headless()
+    {
+        int code = Program.Run(["--headless", "--frames", "30", "--report", ReportPath, "--save-dir", SaveDir]);
+
+        Assert.Equal(0, code);
+        var report = ReadReport();
+        var loads = report.GetProperty("loadMs");
+        Assert.True(loads.GetProperty("count").GetInt32() >= 1, "the level scene loads once at least");
+        Assert.True(loads.GetProperty("median").GetDouble() > 0);
+        Assert.True(loads.GetProperty("max").GetDouble() >= loads.GetProperty("median").GetDouble());
+        Assert.True(report.GetProperty("startupMs").GetDouble() > 0);
+        Assert.Equal(0, report.GetProperty("drawCalls").GetDouble());
+        Assert.False(report.TryGetProperty("emptyFrameMs", out _), "empty frames are drawn only in a measuring window run");
+    }
+
+    [Fact]
     public void Three_hundred_headless_frames_end_normally_with_a_clean_report()
     {
         int code = StrictRun.Program("--headless", "--frames", "300", "--report", ReportPath, "--save-dir", SaveDir);

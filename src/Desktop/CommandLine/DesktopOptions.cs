@@ -20,6 +20,10 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     public bool CheckLevels { get; init; }
     public bool Help { get; init; }
+    /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
+    public bool EmptyFrame { get; init; }
+    /// <summary>Multisampling: null picks it by the renderer (off when drawing in software), true or false forces it.</summary>
+    public bool? Msaa { get; init; }
 
     public const string HelpText = """
         Side Runner - a 3D runner game.
@@ -41,7 +45,15 @@ public sealed record DesktopOptions
                                 frame with a scene load and the 120 frames after it, the frame saving the
                                 screenshot and frames writing the saved game), allocatedBytes and
                                 allocatingFrames (the totals behind it), exceptions, logLines, and the
-                                game's sections (runner, level, levels)
+                                game's sections (runner, level, levels); also drawCalls (median per
+                                frame of the scene's mesh draws), loadMs {median, max, count} of the
+                                frames that loaded a scene, startupMs (process start to the end of the
+                                first frame)
+          --empty-frame       measuring run in the window: no frame cap, and after each game frame an
+                              empty one (clear and present) whose times the report gives as emptyFrameMs,
+                              so frameMs / emptyFrameMs is the cost of drawing the game in this window
+          --msaa MODE         multisampling: auto (default: on when a GPU draws, off on a software
+                              renderer such as llvmpipe), on, or off
           --autoplay          a built-in player plays
           --mute              no haptic click sounds
           --verbose           show the game's information and debug lines on the terminal too
@@ -76,6 +88,21 @@ public sealed record DesktopOptions
                 case "--mute": options = options with { Mute = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
                 case "--check-levels": options = options with { CheckLevels = true }; break;
+                case "--empty-frame": options = options with { EmptyFrame = true }; break;
+                case "--msaa":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "auto, on or off", out string value, out error)) return false;
+                    switch (value)
+                    {
+                        case "auto": options = options with { Msaa = null }; break;
+                        case "on": options = options with { Msaa = true }; break;
+                        case "off": options = options with { Msaa = false }; break;
+                        default:
+                            error = $"--msaa needs auto, on or off, got '{value}'.";
+                            return false;
+                    }
+                    break;
+                }
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":
                 {
@@ -124,7 +151,7 @@ public sealed record DesktopOptions
                     return false;
             }
 
-            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report";
+            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa";
             if (inlineValue is not null && !takesValue)
             {
                 error = $"{name} takes no value, got '{arg}'.";

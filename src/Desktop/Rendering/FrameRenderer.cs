@@ -33,10 +33,13 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Where the next frame drawn is saved as a PNG; cleared once saved.</summary>
     public string? CapturePath { get; set; }
     public bool Captured { get; private set; }
+    /// <summary>Mesh draws the last frame sent to the GPU.</summary>
+    public int DrawCalls => _scene.DrawCalls;
 
     public void Draw()
     {
         _frame++;
+        _scene.DrawCalls = 0;
         Raylib.BeginDrawing();
         DrawSky();
         var camera = Camera.Rendering;
@@ -51,6 +54,14 @@ internal sealed class FrameRenderer : IDisposable
             _textures.Sweep(_frame);
             _ui.Sweep(_frame);
         }
+    }
+
+    /// <summary>A frame with nothing in it: cleared and presented, the floor a game frame is measured against.</summary>
+    public void DrawEmpty()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Colors.ToRaylib(DefaultSkyBottom));
+        Raylib.EndDrawing();
     }
 
     private static void DrawSky()

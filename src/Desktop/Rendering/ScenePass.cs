@@ -37,6 +37,8 @@ internal sealed unsafe class ScenePass : IDisposable
     }
 
     public bool IsLit => _shader.IsLit;
+    /// <summary>Mesh draws since the counter was last set to 0.</summary>
+    public int DrawCalls { get; set; }
 
     public void Draw(Scene scene, Camera camera, TextureCache textures, int frame)
     {
@@ -93,6 +95,7 @@ internal sealed unsafe class ScenePass : IDisposable
         bool inverted = world.GetDeterminant() < 0f;
         if (inverted) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(_meshes.Get(renderer.Mesh!, frame), _material, Axes.ModelMatrix(world));
+        DrawCalls++;
         if (inverted) Rlgl.SetCullFace(CullBack);
     }
 

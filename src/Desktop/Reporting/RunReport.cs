@@ -15,7 +15,7 @@ internal static class RunReport
     }
 
     public static void Write(string path, string mode, FrameStats stats, int exceptions, int logLines, string? fatalError,
-        IReadOnlyList<(string Name, JsonElement Value)> sections)
+        IReadOnlyList<(string Name, JsonElement Value)> sections, SpeedStats? speed = null)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -29,6 +29,7 @@ internal static class RunReport
         json.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 3));
         json.WriteNumber("max", Math.Round(stats.MaxMilliseconds, 3));
         json.WriteEndObject();
+        if (speed is not null) WriteSpeed(json, speed);
         // Whole bytes per frame, rounded down: below one byte a frame on average reads 0. One-off work at events
         // (a log line, a routine started by a touch) shows in the totals below; a per-frame leak, which allocates
         // in nearly every frame, shows here as many bytes.
@@ -47,6 +48,26 @@ internal static class RunReport
             value.WriteTo(json);
         }
         json.WriteEndObject();
+    }
+
+    private static void WriteSpeed(Utf8JsonWriter json, SpeedStats speed)
+    {
+        if (speed.Empty is { } empty)
+        {
+            json.WriteStartObject("emptyFrameMs");
+            json.WriteNumber("median", Math.Round(empty.Percentile(0.5), 3));
+            json.WriteNumber("p99", Math.Round(empty.Percentile(0.99), 3));
+            json.WriteNumber("max", Math.Round(empty.MaxMilliseconds, 3));
+            json.WriteEndObject();
+        }
+        json.WriteNumber("drawCalls", speed.DrawCallsMedian);
+        json.WriteStartObject("loadMs");
+        json.WriteNumber("median", Math.Round(speed.LoadMedianMilliseconds, 3));
+        json.WriteNumber("max", Math.Round(speed.LoadMaxMilliseconds, 3));
+        json.WriteNumber("count", speed.Loads);
+        json.WriteEndObject();
+        if (speed.StartupMilliseconds is { } startup) json.WriteNumber("startupMs", Math.Round(startup, 1));
+        else json.WriteNull("startupMs");
     }
 
     // Serialised whole before writing, so a section that fails half-way cannot leave broken JSON behind.

@@ -36,7 +36,9 @@ internal static class GameRun
         FileLogSink? file = null;
         World? world = null;
         string? fatal = null;
-        var stats = new FrameStats(options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : OpenEndedCapacity));
+        int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : OpenEndedCapacity);
+        var stats = new FrameStats(capacity);
+        var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless);
         try
         {
             string folder = DataFolder.Resolve(options.SaveDir);
@@ -59,8 +61,8 @@ internal static class GameRun
             // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
             // and headless alike.
             world.RunFrame(0f);
-            if (options.Headless) HeadlessLoop.Run(world, options, stats);
-            else WindowLoop.Run(world, options, stats);
+            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
+            else WindowLoop.Run(world, options, stats, speed);
         }
         catch (Exception ex)
         {
@@ -79,7 +81,7 @@ internal static class GameRun
         {
             try
             {
-                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal, sections);
+                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal, sections, speed);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

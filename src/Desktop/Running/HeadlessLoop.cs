@@ -13,7 +13,7 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class HeadlessLoop
 {
-    public static void Run(World world, DesktopOptions options, FrameStats stats)
+    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed)
     {
         Screen.Set(options.WindowWidth, options.WindowHeight);
         int frames = options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
@@ -37,6 +37,8 @@ internal static class HeadlessLoop
             world.RunFrame(HeadlessHost.DefaultFrameDuration);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes);
+            if (world.ScenesLoaded != loads) speed.AddLoad(milliseconds);
+            if (i == 0) speed.FirstFrameDone();
         }
     }
 }

@@ -1,0 +1,49 @@
+using SideRunner.Desktop.Reporting;
+
+namespace SideRunner.Desktop.Tests;
+
+public class SpeedStatsTests
+{
+    [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 7 }, 7)]
+    [InlineData(new[] { 40, 10, 30 }, 30)]
+    [InlineData(new[] { 10, 40, 20, 30 }, 25)]
+    public void Draw_calls_report_the_median_per_frame(int[] calls, double median)
+    {
+        var speed = new SpeedStats(16);
+        foreach (int c in calls) speed.AddDrawCalls(c);
+        Assert.Equal(median, speed.DrawCallsMedian);
+        Assert.Equal(calls.Length, speed.DrawFrames);
+    }
+
+    [Fact]
+    public void Loads_give_their_median_max_and_count()
+    {
+        var speed = new SpeedStats(16);
+        foreach (double ms in new[] { 12.0, 230.0, 9.0, 11.0, 10.0 }) speed.AddLoad(ms);
+        Assert.Equal(11.0, speed.LoadMedianMilliseconds, 3);
+        Assert.Equal(230.0, speed.LoadMaxMilliseconds);
+        Assert.Equal(5, speed.Loads);
+    }
+
+    [Fact]
+    public void Start_up_is_taken_at_the_first_frame_only()
+    {
+        var speed = new SpeedStats(4);
+        Assert.Null(speed.StartupMilliseconds);
+        speed.FirstFrameDone();
+        double first = speed.StartupMilliseconds!.Value;
+        Thread.Sleep(20);
+        speed.FirstFrameDone();
+        Assert.True(first > 0);
+        Assert.Equal(first, speed.StartupMilliseconds);
+    }
+
+    [Fact]
+    public void Empty_frames_are_kept_only_for_a_measuring_run()
+    {
+        Assert.Null(new SpeedStats(4).Empty);
+        Assert.NotNull(new SpeedStats(4, emptyFrames: true).Empty);
+    }
+}
