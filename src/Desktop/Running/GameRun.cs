@@ -60,7 +60,9 @@ internal static class GameRun
             // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
             // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
             // and headless alike.
+            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.RunFrame(0f);
+            speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
             if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
             else WindowLoop.Run(world, options, stats, speed);
         }
