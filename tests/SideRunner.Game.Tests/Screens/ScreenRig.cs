@@ -3,13 +3,14 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Scenes;
 using Source.View;
+using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Screens;
 
 namespace SideRunner.Game.Tests.Screens;
 
 /// <summary>
-/// A level scene with only what the screens touch: the two cameras, the forward and steering views, and the built
-/// screens. Recorders subscribed before the screens are created note every skin choice (with the screen states at
+/// A level scene with only what the screens touch: the two cameras and the runner made by the level scene's own
+/// steps, and the built screens. Recorders subscribed before the screens are created note every skin choice (with the screen states at
 /// that moment) and every animation request (with the views' start flags at that moment).
 /// </summary>
 internal sealed class ScreenRig : IDisposable
@@ -49,13 +50,14 @@ internal sealed class ScreenRig : IDisposable
         EventAggregator.SkinChoiсe.Subscribe((name, number) => SkinChoices.Add(($"{name} {number}", States())));
         EventAggregator.Animation.Subscribe((name, i, f) =>
             Animations.Add($"{name} {i} {f:0.0} started={Vertical.isGameStart}/{Horizontal.isGameStart}"));
-        ShopCamera = scene.Create("ShopCamera");
-        ShopCamera.AddComponent<Camera>();
-        PlayCamera = scene.Create("PlayCamera");
-        PlayCamera.AddComponent<Camera>().IsMain = true;
-        var runner = scene.Create("Runner");
-        Vertical = runner.AddComponent<VerticalMovementView>();
-        Horizontal = runner.AddComponent<HorizontalMovementView>();
+        // The cameras and the runner as the level scene makes them; no progress controller, no level.
+        var runnerRoot = scene.Create(LevelScene.RunnerName);
+        var cameras = LevelScene.AddCameras(runnerRoot);
+        ShopCamera = cameras.Shop;
+        PlayCamera = cameras.Play;
+        var runner = LevelScene.AddRunner(runnerRoot, RunnerSettings.Game);
+        Vertical = runner.Vertical;
+        Horizontal = runner.Horizontal;
         Screens = GameScreens.Build(scene, ScreenTheme.Default, ShopCamera, PlayCamera, Vertical, Horizontal);
     }
 

@@ -10,6 +10,8 @@ using SideRunner.Engine.Scenes;
 using Source.Core.Controller.Path;
 using Source.View;
 using SideRunner.Game.Autoplay;
+using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.Support;
@@ -92,30 +94,10 @@ internal sealed class AutoplayRig : IDisposable
             order.pathOrder.Add(SwitchPoint(road, "Fork", LeftBranch, RightBranch));
         }
 
-        var runner = scene.Create(LevelScene.RunnerName);
-        PlayerBody = new GameObject(LevelScene.PlayerBodyName, runner.Transform);
-        var tilt = new GameObject(LevelScene.TiltName, PlayerBody.Transform);
-        var vertical = PlayerBody.AddComponent<VerticalMovementView>();
-        vertical.model.transform = runner.Transform;
-        vertical.model.speed = RunnerTuning.ForwardSpeed;
-        var horizontal = PlayerBody.AddComponent<HorizontalMovementView>();
-        horizontal.model.moveObject = PlayerBody;
-        horizontal.model.roadOffset = RunnerTuning.RoadOffset;
-        horizontal.model.speed = RunnerTuning.SteeringSpeed;
-        var rotation = PlayerBody.AddComponent<RotationMovementView>();
-        rotation.model.rotationObject = tilt;
-        rotation.model.speed = RunnerTuning.TiltSpeed;
-        rotation.model.maxDeflectionAngle = RunnerTuning.MaxDeflectionAngle;
-        var player = PlayerBody.AddComponent<PlayerCtrl>();
-        player.vertical = vertical;
-        player.horizontal = horizontal;
-        player.rotation = rotation;
-        PlayerBody.AddComponent<Body>().AsBox(RunnerTuning.BodySize, new Vector3(0f, RunnerTuning.BodySize.Y * 0.5f, 0f));
-
-        var manager = scene.Create("GameManager").AddComponent<GameManager>();
-        manager.verticalObject = vertical;
-        manager.horizontalObject = horizontal;
-        manager.rotationObject = rotation;
+        // The runner and the road set-up as the level scene makes them.
+        var runner = LevelScene.AddRunner(scene.Create(LevelScene.RunnerName), RunnerSettings.Game);
+        PlayerBody = runner.PlayerBody;
+        LevelScene.AddRoadSetUp(scene, runner);
 
         _place(scene);
     }
@@ -162,16 +144,7 @@ internal sealed class AutoplayRig : IDisposable
         var burstObject = new GameObject("Burst", root.Transform);
         var burst = burstObject.AddComponent<ParticleEffect>();
         burstObject.SetActive(false);
-        if (good)
-        {
-            var item = root.AddComponent<GoodItem>();
-            (item._itemValue, item._heart, item._battery, item._look, item._takeItem) = (value, heart, battery, look, burst);
-        }
-        else
-        {
-            var item = root.AddComponent<BadItem>();
-            (item._itemValue, item._heart, item._battery, item._look, item._takeItem) = (value, heart, battery, look, burst);
-        }
+        LevelItemBuilder.AddPickup(root, good ? LevelPickupKind.Good : LevelPickupKind.Bad, value, heart, battery, look, burst);
         return root;
     }
 

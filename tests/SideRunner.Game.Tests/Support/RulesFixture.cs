@@ -7,6 +7,8 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Scenes;
+using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.Support;
 
@@ -148,17 +150,8 @@ internal sealed class RulesFixture : IDisposable
         burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var burst = burstObject.AddComponent<ParticleEffect>();
         burstObject.SetActive(false);
-        if (good)
-        {
-            var item = root.AddComponent<GoodItem>();
-            (item._itemValue, item._heart, item._battery, item._look, item._takeItem) = (value, heart, battery, look, burst);
-        }
-        else
-        {
-            var item = root.AddComponent<BadItem>();
-            (item._itemValue, item._heart, item._battery, item._look, item._takeItem) = (value, heart, battery, look, burst);
-        }
-        return new RulesPickup(root, (IHitPlayer)root.Components[^1], heart, battery, look, burst);
+        var item = LevelItemBuilder.AddPickup(root, good ? LevelPickupKind.Good : LevelPickupKind.Bad, value, heart, battery, look, burst);
+        return new RulesPickup(root, item, heart, battery, look, burst);
     }
 
     public static DamageItems AddDamage(Scene scene, float z, int value)

@@ -3,6 +3,7 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Scenes;
+using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Meta;
 using SideRunner.Game.Presentation.Looks;
 
@@ -57,12 +58,11 @@ internal sealed class RunnerLooksRig
     {
         SkinsData = ContentSkins();
         Skybox = new Material("Sky", Color4.White) { Unlit = true };
-        var runner = scene.Create("Runner");
+        var runner = scene.Create(LevelScene.RunnerName);
         Mover = runner.AddComponent<LooksMover>();
-        var body = new GameObject("PlayerBody", runner.Transform);
-        var tilt = new GameObject("Tilt", body.Transform);
-        Changer = body.AddComponent<PlayerStageChanger>();
-        Looks = RunnerLooks.Build(tilt.Transform, SkinsData);
-        Looks.AttachTo(Changer, SkinsData, RunnerLooks.Sky(Skybox));
+        var body = new GameObject(LevelScene.PlayerBodyName, runner.Transform);
+        var tilt = new GameObject(LevelScene.TiltName, body.Transform);
+        Changer = LevelScene.AddLooks(body, tilt, SkinsData, Skybox, out var looks);
+        Looks = looks;
     }
 }

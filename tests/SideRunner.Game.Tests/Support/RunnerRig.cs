@@ -6,11 +6,13 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Scenes;
 using Source.Core.Controller.Path;
 using Source.View;
+using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Tests.Support;
 
 /// <summary>
-/// The runner as a level scene holds it: a path-following object; under it the sideways object with the three
+/// The runner as the level scene makes it (<see cref="LevelScene.AddRunner"/>), with speeds of the test's own
+/// and a small body centred on the path: a path-following object; under it the sideways object with the three
 /// movement views, the runner controller and the body; under that the tilting object. Plus builders for
 /// straight paths, switch points, a level route and the road manager.
 /// </summary>
@@ -18,17 +20,20 @@ internal sealed class RunnerRig
 {
     public const float BodySize = 0.5f;
 
-    private RunnerRig(GameObject runner, GameObject sideways, GameObject tilt)
+    private RunnerRig(RunnerParts parts)
     {
-        Runner = runner;
-        Sideways = sideways;
-        Tilt = tilt;
-        Vertical = sideways.GetComponent<VerticalMovementView>()!;
-        Horizontal = sideways.GetComponent<HorizontalMovementView>()!;
-        Rotation = sideways.GetComponent<RotationMovementView>()!;
-        Player = sideways.GetComponent<PlayerCtrl>()!;
-        Body = sideways.GetComponent<Body>()!;
+        Parts = parts;
+        Runner = parts.Runner;
+        Sideways = parts.PlayerBody;
+        Tilt = parts.Tilt;
+        Vertical = parts.Vertical;
+        Horizontal = parts.Horizontal;
+        Rotation = parts.Rotation;
+        Player = parts.Player;
+        Body = parts.Body;
     }
+
+    public RunnerParts Parts { get; }
 
     public GameObject Runner { get; }
     public GameObject Sideways { get; }
@@ -59,27 +64,9 @@ internal sealed class RunnerRig
     public static RunnerRig Add(Scene scene, float forwardSpeed = 10f, float steeringSpeed = 1f, float roadOffset = 0f,
         float tiltSpeed = 5f, float maxDeflectionAngle = 30f)
     {
-        var runner = scene.Create("Runner");
-        var sideways = new GameObject("Sideways", runner.Transform);
-        var tilt = new GameObject("Tilt", sideways.Transform);
-
-        var vertical = sideways.AddComponent<VerticalMovementView>();
-        vertical.model.transform = runner.Transform;
-        vertical.model.speed = forwardSpeed;
-        var horizontal = sideways.AddComponent<HorizontalMovementView>();
-        horizontal.model.moveObject = sideways;
-        horizontal.model.roadOffset = roadOffset;
-        horizontal.model.speed = steeringSpeed;
-        var rotation = sideways.AddComponent<RotationMovementView>();
-        rotation.model.rotationObject = tilt;
-        rotation.model.speed = tiltSpeed;
-        rotation.model.maxDeflectionAngle = maxDeflectionAngle;
-        var player = sideways.AddComponent<PlayerCtrl>();
-        player.vertical = vertical;
-        player.horizontal = horizontal;
-        player.rotation = rotation;
-        sideways.AddComponent<Body>().AsBox(new Vector3(BodySize));
-        return new RunnerRig(runner, sideways, tilt);
+        var settings = new RunnerSettings(forwardSpeed, steeringSpeed, roadOffset, tiltSpeed, maxDeflectionAngle,
+            new Vector3(BodySize), Vector3.Zero);
+        return new RunnerRig(LevelScene.AddRunner(scene.Create(LevelScene.RunnerName), settings));
     }
 
     /// <summary>Starts the run as the start menu does: forward movement and steering switched on.</summary>
@@ -89,14 +76,7 @@ internal sealed class RunnerRig
         Horizontal.isGameStart = true;
     }
 
-    public GameManager AddManager(Scene scene)
-    {
-        var manager = scene.Create("GameManager").AddComponent<GameManager>();
-        manager.verticalObject = Vertical;
-        manager.horizontalObject = Horizontal;
-        manager.rotationObject = Rotation;
-        return manager;
-    }
+    public GameManager AddManager(Scene scene) => LevelScene.AddRoadSetUp(scene, Parts);
 
     /// <summary>A straight path of <paramref name="length"/> from <paramref name="start"/> along +z (or <paramref name="direction"/>).</summary>
     public static PathCurve StraightPath(Scene scene, string name, Vector3 start, float length, PathData? data = null, Vector3? direction = null)

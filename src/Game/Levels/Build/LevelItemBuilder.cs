@@ -26,18 +26,22 @@ public static class LevelItemBuilder
 
     private const int SawTeeth = 14;
 
-    public static GoodItem BuildGood(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) =>
-        BuildPickup<GoodItem>(parent, entry, route, look);
-
-    public static BadItem BuildBad(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) =>
-        BuildPickup<BadItem>(parent, entry, route, look);
-
-    // Both pickups carry the same heart, battery, facing and burst; only the component differs.
-    private static T BuildPickup<T>(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look) where T : Pickup, new()
+    /// <summary>The good or the bad pickup of the entry, with its pictures and burst.</summary>
+    public static Pickup BuildPickup(GameObject parent, LevelPickup entry, LevelRoute route, LevelLook look)
     {
         var root = Pickup(parent, entry, route, look, out var heart, out var battery, out var pictures, out var burst);
-        var item = root.AddComponent<T>();
-        item._itemValue = entry.Value;
+        return AddPickup(root, entry.Kind, entry.Value, heart, battery, pictures, burst);
+    }
+
+    /// <summary>
+    /// Puts the pickup component of <paramref name="kind"/> on <paramref name="root"/> and hands it its two
+    /// pictures, their facing and its burst: the one place that picks between the good and the bad pickup.
+    /// </summary>
+    public static Pickup AddPickup(GameObject root, LevelPickupKind kind, int value, GameObject heart, GameObject battery,
+        LookAtConstraint pictures, ParticleEffect burst)
+    {
+        Pickup item = kind == LevelPickupKind.Good ? root.AddComponent<GoodItem>() : root.AddComponent<BadItem>();
+        item._itemValue = value;
         item._heart = heart;
         item._battery = battery;
         item._look = pictures;

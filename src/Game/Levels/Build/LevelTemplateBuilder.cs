@@ -61,11 +61,7 @@ public static class LevelTemplateBuilder
             order.startedNegativeGate = cyborg;
         }
         Section(root, "Value gates", level.ValueGates, (parent, pair) => LevelGateBuilder.BuildValueGates(parent, pair, route, look));
-        Section(root, "Pickups", level.Pickups, (parent, entry) =>
-        {
-            if (entry.Kind == LevelPickupKind.Good) LevelItemBuilder.BuildGood(parent, entry, route, look);
-            else LevelItemBuilder.BuildBad(parent, entry, route, look);
-        });
+        Section(root, "Pickups", level.Pickups, (parent, entry) => LevelItemBuilder.BuildPickup(parent, entry, route, look));
         Section(root, "Hazards", level.DamageItems, (parent, entry) => LevelItemBuilder.BuildDamage(parent, entry, route, look));
         Section(root, "Enemies", level.Enemies, (parent, entry) => LevelItemBuilder.BuildEnemy(parent, entry, route, look));
         Section(root, "Walls", level.Walls, (parent, row) => LevelObstacleBuilder.BuildWallRow(parent, row, route, look));

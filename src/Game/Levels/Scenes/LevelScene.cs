@@ -14,11 +14,11 @@ using SideRunner.Game.Screens;
 namespace SideRunner.Game.Levels.Scenes;
 
 /// <summary>
-/// Fills the level scene. The order matters and is the order in which the components are created: the cameras
-/// (the pickups of the template look for the main camera), the progress controller (it loads the saved data,
-/// which the runner's looks then read, places the level template chosen from it and hands its route to the
-/// road set-up), then the runner, the road set-up, and the screens last (their creation publishes the neutral
-/// skin choice to the runner's looks).
+/// Fills the level scene, in named steps that the tests' rigs call too. The order matters and is the order in
+/// which the components are created: the cameras (the pickups of the template look for the main camera), the
+/// progress controller (it loads the saved data, which the runner's looks then read, places the level template
+/// chosen from it and hands its route to the road set-up), then the runner, the road set-up, and the screens
+/// last (their creation publishes the neutral skin choice to the runner's looks).
 /// </summary>
 public static class LevelScene
 {
@@ -30,11 +30,23 @@ public static class LevelScene
     public static void Build(Scene scene, GameAssets assets)
     {
         SetUpSkyAndLight();
+        var runnerRoot = scene.Create(RunnerName);
+        var cameras = AddCameras(runnerRoot);
+        var progress = AddProgress(scene, assets.PlayerData);
+        var runner = AddRunner(runnerRoot, RunnerSettings.Game);
+        AddLooks(runner, assets.Skins, RenderSettings.Skybox!);
+        var gameManager = AddRoadSetUp(scene, runner);
+        ConnectProgress(progress, gameManager, runner, cameras);
+        Screens = AddScreens(scene, cameras, runner, progress);
+    }
 
-        var runner = scene.Create(RunnerName);
-
-        // The camera comes first, so the level's pickups, made when the template is placed, find the main camera
-        // to turn their pictures to. It is on the path-following object: it follows the road but not the steering.
+    /// <summary>
+    /// The play camera (with the crystal rain) and the shop camera, on the path-following object: they follow the
+    /// road but not the steering. They come first, so the level's pickups, made when the template is placed, find
+    /// the main camera to turn their pictures to.
+    /// </summary>
+    public static LevelCameras AddCameras(GameObject runner)
+    {
         var cameraObject = new GameObject("Camera", runner.Transform);
         cameraObject.Transform.LocalPosition = RunnerTuning.CameraOffset;
         cameraObject.Transform.LocalRotation = Rotation.LookRotation(RunnerTuning.CameraTarget - RunnerTuning.CameraOffset, Vector3.UnitY);
@@ -52,46 +64,79 @@ public static class LevelScene
         shopCamera.FieldOfView = 40f;
         shopCamera.Depth = 1;
         shopCameraObject.SetActive(false);
+        return new LevelCameras(cameraObject, shopCameraObject, fallingCrystals);
+    }
 
+    /// <summary>The progress controller over the run's player data; its creation places the level template.</summary>
+    public static ProgressController AddProgress(Scene scene, PlayerDataSO playerData)
+    {
         var progress = scene.Create("ProgressController").AddComponent<ProgressController>();
         progress.GameObject.AddComponent<FogFollowsSky>();
-        progress.PlayerData = assets.PlayerData;
+        progress.PlayerData = playerData;
+        return progress;
+    }
 
+    /// <summary>Under the path-following object: the sideways body with its views, controller and body, and the tilt.</summary>
+    public static RunnerParts AddRunner(GameObject runner, RunnerSettings settings)
+    {
         var body = new GameObject(PlayerBodyName, runner.Transform);
         var tilt = new GameObject(TiltName, body.Transform);
         var vertical = body.AddComponent<VerticalMovementView>();
         vertical.model.transform = runner.Transform;
-        vertical.model.speed = RunnerTuning.ForwardSpeed;
+        vertical.model.speed = settings.ForwardSpeed;
         var horizontal = body.AddComponent<HorizontalMovementView>();
         horizontal.model.moveObject = body;
-        horizontal.model.roadOffset = RunnerTuning.RoadOffset;
-        horizontal.model.speed = RunnerTuning.SteeringSpeed;
+        horizontal.model.roadOffset = settings.RoadOffset;
+        horizontal.model.speed = settings.SteeringSpeed;
         var rotation = body.AddComponent<RotationMovementView>();
         rotation.model.rotationObject = tilt;
-        rotation.model.speed = RunnerTuning.TiltSpeed;
-        rotation.model.maxDeflectionAngle = RunnerTuning.MaxDeflectionAngle;
+        rotation.model.speed = settings.TiltSpeed;
+        rotation.model.maxDeflectionAngle = settings.MaxDeflectionAngle;
         var player = body.AddComponent<PlayerCtrl>();
         player.vertical = vertical;
         player.horizontal = horizontal;
         player.rotation = rotation;
-        body.AddComponent<Body>().AsBox(RunnerTuning.BodySize, new Vector3(0f, RunnerTuning.BodySize.Y * 0.5f, 0f));
-        // The nine stage models and the skins under the tilting object; the stage display on the body the ramps see.
-        var looks = RunnerLooks.Build(tilt.Transform, assets.Skins);
+        var volume = body.AddComponent<Body>();
+        volume.AsBox(settings.BodySize, settings.BodyCentre);
+        return new RunnerParts(runner, body, tilt, vertical, horizontal, rotation, player, volume);
+    }
+
+    /// <summary>The nine stage models and the skins under the tilting object; the stage display on the body the ramps see.</summary>
+    public static PlayerStageChanger AddLooks(RunnerParts runner, SkinsDataSO skins, Material skybox) =>
+        AddLooks(runner.PlayerBody, runner.Tilt, skins, skybox, out _);
+
+    /// <summary>The looks on a body and tilt of the caller's own; <paramref name="looks"/> gives the built models.</summary>
+    public static PlayerStageChanger AddLooks(GameObject body, GameObject tilt, SkinsDataSO skins, Material skybox, out RunnerLookSet looks)
+    {
+        looks = RunnerLooks.Build(tilt.Transform, skins);
         var stageChanger = body.AddComponent<PlayerStageChanger>();
-        looks.AttachTo(stageChanger, assets.Skins, RunnerLooks.Sky(RenderSettings.Skybox!));
+        looks.AttachTo(stageChanger, skins, RunnerLooks.Sky(skybox));
+        return stageChanger;
+    }
 
+    /// <summary>The road set-up, holding the runner's three movement views.</summary>
+    public static GameManager AddRoadSetUp(Scene scene, RunnerParts runner)
+    {
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
+        gameManager.verticalObject = runner.Vertical;
+        gameManager.horizontalObject = runner.Horizontal;
+        gameManager.rotationObject = runner.Rotation;
+        return gameManager;
+    }
+
+    /// <summary>Tells the progress controller and the road set-up about each other, the runner and the crystal rain.</summary>
+    public static void ConnectProgress(ProgressController progress, GameManager gameManager, RunnerParts runner, LevelCameras cameras)
+    {
         gameManager.progressController = progress;
-        gameManager.verticalObject = vertical;
-        gameManager.horizontalObject = horizontal;
-        gameManager.rotationObject = rotation;
-
         progress.gameManager = gameManager;
-        progress._player = player;
-        progress._fallingCristalls = fallingCrystals;
+        progress._player = runner.Player;
+        progress._fallingCristalls = cameras.FallingCrystals;
+    }
 
-        // Last: the screens' creation tells the runner's looks to show the neutral model.
-        var screens = GameScreens.Build(scene, ScreenTheme.Default, shopCameraObject, cameraObject, vertical, horizontal);
+    /// <summary>The screens, last: their creation tells the runner's looks to show the neutral model. Their buttons lead to the progress controller.</summary>
+    public static GameScreens AddScreens(Scene scene, LevelCameras cameras, RunnerParts runner, ProgressController progress)
+    {
+        var screens = GameScreens.Build(scene, ScreenTheme.Default, cameras.Shop, cameras.Play, runner.Vertical, runner.Horizontal);
         screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
         screens.Win.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.GetSkinButton.OnClick.AddListener(progress.NextLevel);
@@ -102,7 +147,7 @@ public static class LevelScene
         progress._progressBarColor = screens.Run.ProgressBarFill;
         progress._progressBarBackColor = screens.Run.ProgressBarBack;
         progress._progressBarFrameColor = screens.Run.ProgressBarFrame;
-        Screens = screens;
+        return screens;
     }
 
     /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>
