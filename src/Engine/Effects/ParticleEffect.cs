@@ -60,6 +60,26 @@ public sealed class ParticleEffect : Core.Component
 
     public Color4 GetColor(int i) => Color4.Lerp(StartColor, EndColor, GetAgeFraction(i));
 
+    /// <summary>Takes every value of <paramref name="settings"/>; made once when the effect is built.</summary>
+    public ParticleEffect Apply(ParticleSettings settings)
+    {
+        MaxParticles = settings.MaxParticles;
+        BurstCount = settings.BurstCount;
+        Lifetime = settings.Lifetime;
+        StartSpeed = settings.StartSpeed;
+        Spread = settings.Spread;
+        Gravity = settings.Gravity;
+        StartSize = settings.StartSize;
+        EndSize = settings.EndSize;
+        StartColor = settings.StartColor;
+        EndColor = settings.EndColor;
+        Looping = settings.Looping;
+        EmissionRate = settings.EmissionRate;
+        Duration = settings.Duration;
+        StartRadius = settings.StartRadius;
+        return this;
+    }
+
     public void Play()
     {
         EnsureCapacity();

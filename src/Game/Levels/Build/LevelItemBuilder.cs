@@ -7,6 +7,7 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Gameplay.Items;
 using SideRunner.Game.Levels.Files;
+using SideRunner.Game.Presentation.Effects;
 
 namespace SideRunner.Game.Levels.Build;
 
@@ -124,16 +125,8 @@ public static class LevelItemBuilder
         battery.SetActive(false);
 
         var burstObject = LevelParts.Holder(root, "Take", new Vector3(0f, PictureHeight, 0f));
-        burst = burstObject.AddComponent<ParticleEffect>();
-        burst.BurstCount = 28;
-        burst.MaxParticles = 32;
-        burst.Lifetime = 0.6f;
-        burst.StartSpeed = 4.5f;
-        burst.Gravity = new Vector3(0f, -6f, 0f);
-        burst.StartSize = 0.22f;
-        burst.EndSize = 0.04f;
-        burst.StartColor = entry.Kind == LevelPickupKind.Good ? new Color4(1f, 0.95f, 0.5f, 1f) : new Color4(0.7f, 0.72f, 0.8f, 1f);
-        burst.EndColor = entry.Kind == LevelPickupKind.Good ? new Color4(1f, 0.6f, 0.2f, 0f) : new Color4(0.3f, 0.3f, 0.35f, 0f);
+        burst = burstObject.AddComponent<ParticleEffect>()
+            .Apply(entry.Kind == LevelPickupKind.Good ? ParticlePresets.GoodPickupBurst : ParticlePresets.BadPickupBurst);
         burstObject.SetActive(false);
         return root;
     }

@@ -10,6 +10,7 @@ using SideRunner.Game.Meta;
 using SideRunner.Game.Presentation.Looks;
 using SideRunner.Game.Presentation.Sky;
 using SideRunner.Game.Screens;
+using SideRunner.Game.Presentation.Effects;
 
 namespace SideRunner.Game.Levels.Scenes;
 
@@ -159,22 +160,7 @@ public static class LevelScene
         var rain = new GameObject("FallingCrystals", cameraTransform);
         rain.Transform.LocalPosition = new Vector3(0f, 4f, 9f);
         rain.Transform.LocalRotation = Rotation.FromEuler(180f, 0f, 0f);
-        var effect = rain.AddComponent<SideRunner.Engine.Effects.ParticleEffect>();
-        effect.MaxParticles = 160;
-        effect.BurstCount = 30;
-        effect.Looping = true;
-        effect.EmissionRate = 45f;
-        effect.Duration = 4f;
-        effect.Lifetime = 1.6f;
-        effect.StartSpeed = 2.5f;
-        effect.Spread = 0.35f;
-        effect.StartRadius = 4.5f;
-        effect.Gravity = new Vector3(0f, -4f, 0f);
-        effect.StartSize = 0.28f;
-        effect.EndSize = 0.18f;
-        effect.StartColor = new Color4(0.45f, 0.95f, 1f, 1f);
-        effect.EndColor = new Color4(0.75f, 0.5f, 1f, 0.2f);
-        return effect;
+        return rain.AddComponent<SideRunner.Engine.Effects.ParticleEffect>().Apply(ParticlePresets.FallingCrystals);
     }
 
     /// <summary>The run report's view of the level road, or null when no level scene is running.</summary>

@@ -4,6 +4,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Effects;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
+using SideRunner.Game.Presentation.Effects;
 
 namespace SideRunner.Game.Presentation.Looks;
 
@@ -227,20 +228,7 @@ internal sealed class FigureBuilder
         core.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
         core.Transform.LocalScale = new Vector3(0.55f, 0.7f, 0.55f);
         core.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Shared(PrimitiveKind.Cone), innerFlame);
-        var sparks = fire.AddComponent<ParticleEffect>();
-        sparks.Looping = true;
-        sparks.BurstCount = 0;
-        sparks.EmissionRate = 45f;
-        sparks.MaxParticles = 24;
-        sparks.Lifetime = 0.28f;
-        sparks.StartSpeed = 3.5f;
-        sparks.Spread = 0.12f;
-        sparks.Gravity = Vector3.Zero;
-        sparks.StartRadius = size * 0.3f;
-        sparks.StartSize = size * 1.3f;
-        sparks.EndSize = size * 0.3f;
-        sparks.StartColor = new Color4(1f, 0.85f, 0.35f, 0.9f);
-        sparks.EndColor = new Color4(1f, 0.25f, 0.1f, 0f);
+        var sparks = fire.AddComponent<ParticleEffect>().Apply(ParticlePresets.JetSparks(size));
         var jet = fire.AddComponent<JetFlame>();
         jet.flame = flame.Transform;
         jet.sparks = sparks;

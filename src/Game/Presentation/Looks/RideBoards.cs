@@ -4,6 +4,7 @@ using SideRunner.Engine.Effects;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using static SideRunner.Game.Presentation.Looks.LookMaterials;
+using SideRunner.Game.Presentation.Effects;
 
 namespace SideRunner.Game.Presentation.Looks;
 
@@ -53,20 +54,7 @@ internal static class RideBoards
         fire.Transform.LocalRotation = Rotation.FromEuler(-90f, 0f, 0f);
         var flame = Part(fire, "Flame", PrimitiveKind.Cone, new Vector3(0f, 0.2f, 0f), new Vector3(0.15f, 0.4f, 0.12f), Flame("Flame", 255, 140, 40));
         Part(flame, "Core", PrimitiveKind.Cone, new Vector3(0f, -0.15f, 0f), new Vector3(0.55f, 0.7f, 0.55f), Flame("Flame core", 255, 236, 150));
-        var sparks = fire.AddComponent<ParticleEffect>();
-        sparks.Looping = true;
-        sparks.BurstCount = 0;
-        sparks.EmissionRate = 50f;
-        sparks.MaxParticles = 28;
-        sparks.Lifetime = 0.3f;
-        sparks.StartSpeed = 4f;
-        sparks.Spread = 0.15f;
-        sparks.Gravity = Vector3.Zero;
-        sparks.StartRadius = 0.05f;
-        sparks.StartSize = 0.18f;
-        sparks.EndSize = 0.04f;
-        sparks.StartColor = new Color4(1f, 0.85f, 0.35f, 0.9f);
-        sparks.EndColor = new Color4(1f, 0.25f, 0.1f, 0f);
+        var sparks = fire.AddComponent<ParticleEffect>().Apply(ParticlePresets.RocketSparks);
         var jet = fire.AddComponent<JetFlame>();
         jet.flame = flame.Transform;
         jet.sparks = sparks;
@@ -79,19 +67,7 @@ internal static class RideBoards
     {
         var go = new GameObject("Change effect", parent);
         go.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        var effect = go.AddComponent<ParticleEffect>();
-        effect.MaxParticles = 48;
-        effect.BurstCount = 40;
-        effect.Lifetime = 0.6f;
-        effect.StartSpeed = 3.5f;
-        effect.Spread = 1f;
-        effect.Gravity = new Vector3(0f, -2f, 0f);
-        effect.StartRadius = 0.4f;
-        effect.StartSize = 0.22f;
-        effect.EndSize = 0.04f;
-        effect.StartColor = new Color4(1f, 1f, 0.8f, 1f);
-        effect.EndColor = new Color4(0.5f, 0.9f, 1f, 0f);
-        return effect;
+        return go.AddComponent<ParticleEffect>().Apply(ParticlePresets.StageChange);
     }
 
     private static GameObject Part(GameObject parent, string name, PrimitiveKind shape, Vector3 position, Vector3 size, Material material,
