@@ -122,11 +122,27 @@ public sealed class VertexPath
     }
 
     /// <summary>The distance along the path of the point on it closest to <paramref name="point"/>.</summary>
-    public float GetClosestDistance(Vector3 point)
+    public float GetClosestDistance(Vector3 point) => Closest(point, 0, _points.Length - 1);
+
+    /// <summary>
+    /// The same, looking only at the stretch from <paramref name="from"/> to <paramref name="to"/> (clamped to the
+    /// path, and widened to whole samples): for a thing known to be near a place on the path, such as a runner
+    /// followed from frame to frame, it costs the stretch instead of the whole path.
+    /// </summary>
+    public float GetClosestDistance(Vector3 point, float from, float to)
+    {
+        if (!(from <= to)) return GetClosestDistance(point);
+        int first = Locate(from, EndOfPathInstruction.Stop, out _);
+        int last = Locate(to, EndOfPathInstruction.Stop, out _);
+        return Closest(point, first, last + 1);
+    }
+
+    // Over the segments first .. end - 1 (segment i runs from sample i to sample i + 1).
+    private float Closest(Vector3 point, int first, int end)
     {
         float best = float.PositiveInfinity;
-        float bestDistance = 0f;
-        for (int i = 0; i < _points.Length - 1; i++)
+        float bestDistance = _distances[first];
+        for (int i = first; i < end; i++)
         {
             var a = _points[i];
             var ab = _points[i + 1] - a;

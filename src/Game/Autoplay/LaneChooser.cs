@@ -41,10 +41,20 @@ public sealed class LaneChooser
     private const float BranchLookAhead = 40f;
     private const int MaxCandidates = 16;
     private static readonly Vector3 DefaultBodyHalf = new(0.4f, 0.9f, 0.4f);
+    // The runner is followed along its path: from one frame to the next it moves far less than this.
+    private const float FollowBehind = 2f;
+    private const float FollowAhead = 10f;
+    // Things ahead lie at most this much further along the path than along the heading (the road bends), give or take a reach.
+    private const float AlongSlack = 1.5f;
+    private const float BehindReach = 4f;
+    // Anything a branch could hold lies within this straight-line distance of the path's end.
+    private const float BranchReach = BranchLookAhead + 20f;
 
     private readonly float[] _offsets = new float[MaxSamples];
     private readonly float[] _scores = new float[MaxSamples];
     private readonly float[] _branchValues = new float[MaxCandidates];
+    private PathCurve? _followed;
+    private float _followedAt;
 
     /// <summary>The offset chosen last, relative to the centre line of the runner's path (positive right).</summary>
     public float Target { get; private set; }
@@ -60,7 +70,7 @@ public sealed class LaneChooser
 
         var runner = vertical.model.transform;
         float current = horizontal.model.moveObject.Transform.LocalPosition.X;
-        float here = ClosestDistance(path, runner.Position);
+        float here = Follow(path, runner.Position);
         path.GetLimitDirection(here, out float right, out float left);
         float margin = horizontal.model.roadOffset;
         float low = margin - left;
@@ -94,7 +104,8 @@ public sealed class LaneChooser
             HalfSizes(trigger, runnerRight, runnerForward, out float halfWidth, out float halfDepth);
             if (ahead + halfDepth < -bodyHalf.Z || ahead - halfDepth > LookAhead) continue;
 
-            float lateral = Lateral(path, centre, runnerRight);
+            // Along the path it lies about as far ahead as along the heading; a bend only makes the path longer.
+            float lateral = Lateral(path, centre, runnerRight, here + ahead - halfDepth - BehindReach, here + ahead * AlongSlack + halfDepth + BehindReach);
             float reach = halfWidth + bodyHalf.X;
             // Already being touched: steering away now undoes nothing. A stop zone is the exception: leaving it is the way on.
             bool alongside = ahead - halfDepth < bodyHalf.Z;
@@ -194,6 +205,7 @@ public sealed class LaneChooser
         if (remaining > LookAhead) return;
 
         for (int c = 0; c < candidates.Count; c++) _branchValues[c] = 0f;
+        var pathEnd = path.PointAtDistance(path.Length, 2);
         var touchables = scene.Touchables;
         for (int t = 0; t < touchables.Count; t++)
         {
@@ -201,13 +213,14 @@ public sealed class LaneChooser
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
             if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
             var centre = touchable.Trigger.WorldCenter;
+            if (Vector3.DistanceSquared(centre, pathEnd) > BranchReach * BranchReach) continue;
             // Things still on this path are scored above; only what lies beyond its end belongs to a branch.
-            if (ClosestDistance(path, centre) < path.Length - 0.5f) continue;
+            if (ClosestDistance(path, centre, path.Length - BranchReach, path.Length) < path.Length - 0.5f) continue;
             for (int c = 0; c < candidates.Count; c++)
             {
                 var candidate = candidates[c];
                 if (candidate is null) continue;
-                float along = ClosestDistance(candidate, centre);
+                float along = ClosestDistance(candidate, centre, 0f, BranchLookAhead + 1f);
                 if (along > BranchLookAhead) continue;
                 var point = candidate.PointAtDistance(along, 2);
                 var rightAxis = Vector3.Transform(Vector3.UnitX, candidate.RotationAtDistance(along, 2));
@@ -289,18 +302,39 @@ public sealed class LaneChooser
     /// Sideways offset of a point from the centre line where the runner will pass it: measured across the path at
     /// the point's nearest place on it (beyond the path's end, across its end), along the axis steering moves on there.
     /// </summary>
-    private static float Lateral(PathCurve path, Vector3 point, Vector3 runnerRight)
+    private static float Lateral(PathCurve path, Vector3 point, Vector3 runnerRight, float from, float to)
     {
-        float along = ClosestDistance(path, point);
+        float along = ClosestDistance(path, point, from, to);
         var centre = path.PointAtDistance(along, 2);
         var across = path.data.useThisRotation ? Vector3.Transform(Vector3.UnitX, path.RotationAtDistance(along, 2)) : runnerRight;
         return Vector3.Dot(point - centre, across);
     }
 
-    private static float ClosestDistance(PathCurve path, Vector3 world)
+    /// <summary>
+    /// Where the runner is along its path: near where it was last frame, so only that stretch is searched; the
+    /// whole path once, when it comes onto a new one.
+    /// </summary>
+    private float Follow(PathCurve path, Vector3 runner)
     {
         var creator = path.Creator;
-        return creator.Path.GetClosestDistance(creator.Transform.InverseTransformPoint(world));
+        var local = creator.Transform.InverseTransformPoint(runner);
+        var line = creator.Path;
+        float here = ReferenceEquals(path, _followed)
+            ? line.GetClosestDistance(local, _followedAt - FollowBehind, _followedAt + FollowAhead)
+            : line.GetClosestDistance(local);
+        // Found at an edge of the stretch (the runner was put somewhere else): look at the whole path after all.
+        bool atEdge = here <= _followedAt - FollowBehind + 1e-3f || here >= _followedAt + FollowAhead - 1e-3f;
+        if (ReferenceEquals(path, _followed) && atEdge && here > 1e-3f && here < line.Length - 1e-3f) here = line.GetClosestDistance(local);
+        _followed = path;
+        _followedAt = here;
+        return here;
+    }
+
+    // Only the stretch from..to of the path is searched: what is looked for is known to lie near it.
+    private static float ClosestDistance(PathCurve path, Vector3 world, float from, float to)
+    {
+        var creator = path.Creator;
+        return creator.Path.GetClosestDistance(creator.Transform.InverseTransformPoint(world), from, to);
     }
 
     /// <summary>Half of the volume's extent across and along the runner's heading.</summary>

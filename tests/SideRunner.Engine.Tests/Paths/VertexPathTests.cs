@@ -154,6 +154,33 @@ public class VertexPathTests
         Assert.Equal(path.Length / 2f, path.GetClosestDistance(outside), 0.05f);
     }
 
+    [Theory]
+    [InlineData(3f, 0f, 4f, 2f, 6f, 4f)] // the answer inside the stretch: as the whole path
+    [InlineData(3f, 0f, 4f, 5f, 9f, 5f)] // behind the stretch: its start
+    [InlineData(3f, 0f, 4f, 0f, 2.5f, 2.5f)] // beyond it: its end
+    [InlineData(0f, 0f, 7.3f, 7.3f, 7.3f, 7.3f)] // a stretch of no length
+    [InlineData(0f, 0f, 7f, -20f, 50f, 7f)] // clamped to the path
+    [InlineData(0f, 0f, 7f, 6f, 2f, 7f)] // reversed bounds: the whole path
+    public void ClosestDistanceWithinAStretch(float x, float y, float z, float from, float to, float expected)
+    {
+        var path = PathFixtures.Straight(Vector3.UnitZ, 10f);
+        // The stretch is widened to whole samples, so its ends may move by up to one spacing.
+        Assert.Equal(expected, path.GetClosestDistance(new Vector3(x, y, z), from, to), path.Spacing + 1e-3f);
+    }
+
+    [Fact]
+    public void AStretchSeesOnlyItsOwnPartOfAPathThatComesBack()
+    {
+        // Out along +z and back beside itself: a point on the way out is also close to the way back.
+        var path = new VertexPath(new BezierPath([new(0, 0, 0), new(0, 0, 20), new(3, 0, 23), new(6, 0, 20), new(6, 0, 0)]));
+        var point = new Vector3(2.5f, 0f, 10f);
+        float whole = path.GetClosestDistance(point);
+        float outward = path.GetClosestDistance(point, 0f, 15f);
+
+        Assert.Equal(10f, outward, 0.05f);
+        Assert.Equal(whole, path.GetClosestDistance(point, whole - 2f, whole + 2f), 1e-3f);
+    }
+
     [Fact]
     public void CoincidentAnchorsGiveAPointPath()
     {
