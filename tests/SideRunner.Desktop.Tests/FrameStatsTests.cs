@@ -51,14 +51,27 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void A_full_ring_keeps_the_most_recent_frames_but_the_max_of_all()
+    public void A_run_longer_than_the_kept_space_is_sampled_evenly_from_start_to_end_and_the_max_is_of_all()
     {
-        var stats = new FrameStats(10);
+        // The first tenth of the run is slow: a list of the latest frames would miss it entirely.
+        var stats = new FrameStats(1000);
         stats.Add(500, 0, false);
-        for (int i = 0; i < 10; i++) stats.Add(2, 0, false);
-        Assert.Equal(11, stats.Frames);
-        Assert.Equal(2, stats.Percentile(0.99));
+        for (int i = 1; i < 100_000; i++) stats.Add(i < 10_000 ? 40 : 2, 0, false);
+
+        Assert.Equal(100_000, stats.Frames);
+        Assert.Equal(1000, stats.Capacity);
+        Assert.Equal(2, stats.Percentile(0.5));
+        Assert.Equal(40, stats.Percentile(0.99));
         Assert.Equal(500, stats.MaxMilliseconds);
+    }
+
+    [Theory]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    public void The_kept_times_take_fixed_space_however_many_frames_are_asked_for(int frames)
+    {
+        var stats = new FrameStats(frames);
+        Assert.Equal(FrameStats.MaxKept, stats.Capacity);
     }
 
     [Fact]

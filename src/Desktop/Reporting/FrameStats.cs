@@ -1,8 +1,10 @@
 namespace SideRunner.Desktop.Reporting;
 
 /// <summary>
-/// Measured frame times and game-thread allocations of a run. Recording a frame allocates nothing: times go into a
-/// preallocated ring (the most recent <see cref="Capacity"/> frames) and are sorted only for the report.
+/// Measured frame times and game-thread allocations of a run. Recording a frame allocates nothing, and the space is
+/// fixed however long the run: the first <see cref="Capacity"/> times are kept as they are (at most
+/// <see cref="MaxKept"/>), and after that the kept times are a uniform sample of the whole run (reservoir sampling),
+/// so the percentiles describe every frame, not only the latest. They are sorted only for the report.
 /// Allocations count from frame <see cref="QuietFrames"/> on, leaving out each frame that loaded a scene and the
 /// <see cref="QuietFrames"/> frames after it, since building a scene allocates by design; a frame doing other
 /// one-off work (saving the screenshot, writing the saved game to disk) is left out alone.
@@ -11,10 +13,16 @@ internal sealed class FrameStats
 {
     public const int QuietFrames = 120;
 
+    /// <summary>Frame times kept at most: 256 kB, about 18 minutes at 60 fps exactly, a sample beyond.</summary>
+    public const int MaxKept = 1 << 16;
+
     private readonly float[] _milliseconds;
+    // Seeded, so a run's report is the same every time it is made.
+    private readonly Random _sampler = new(20240601);
     private int _quietUntil = QuietFrames;
 
-    public FrameStats(int capacity) => _milliseconds = new float[Math.Max(1, capacity)];
+    /// <summary><paramref name="capacity"/>: the frames the run is expected to have (kept exactly up to <see cref="MaxKept"/>).</summary>
+    public FrameStats(int capacity) => _milliseconds = new float[Math.Clamp(capacity, 1, MaxKept)];
 
     public int Capacity => _milliseconds.Length;
     public int Frames { get; private set; }
@@ -30,7 +38,13 @@ internal sealed class FrameStats
     public void Add(double milliseconds, long allocatedBytes, bool sceneLoaded, bool oneOff = false)
     {
         int frame = Frames++;
-        _milliseconds[frame % _milliseconds.Length] = (float)milliseconds;
+        if (frame < _milliseconds.Length) _milliseconds[frame] = (float)milliseconds;
+        else
+        {
+            // Each of the frames so far stays in the sample with the same chance.
+            int slot = _sampler.Next(frame + 1);
+            if (slot < _milliseconds.Length) _milliseconds[slot] = (float)milliseconds;
+        }
         if (milliseconds > MaxMilliseconds) MaxMilliseconds = milliseconds;
         if (sceneLoaded) _quietUntil = Math.Max(_quietUntil, frame + 1 + QuietFrames);
         else if (frame >= _quietUntil && !oneOff)

@@ -17,7 +17,8 @@ internal sealed class SpeedStats
 
     public SpeedStats(int capacity, bool emptyFrames = false)
     {
-        _drawCalls = new int[Math.Max(1, capacity)];
+        // A ring of the latest frames, in the same fixed space as the frame times however long the run.
+        _drawCalls = new int[Math.Clamp(capacity, 1, FrameStats.MaxKept)];
         if (emptyFrames) Empty = new FrameStats(capacity);
     }
 

@@ -19,9 +19,6 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class GameRun
 {
-    /// <summary>Frame times kept for an open-ended window run: an hour at 60 fps.</summary>
-    private const int OpenEndedCapacity = 216_000;
-
     public static int Execute(DesktopOptions options, SceneRegistry scenes)
     {
         if (!options.Headless && !DisplayCheck.CanOpenWindow())
@@ -36,7 +33,7 @@ internal static class GameRun
         FileLogSink? file = null;
         World? world = null;
         string? fatal = null;
-        int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : OpenEndedCapacity);
+        int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
         var stats = new FrameStats(capacity);
         var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless);
         try

@@ -32,9 +32,6 @@ public sealed class AutoPlayScene
     public LevelPathOrder? Route { get; private set; }
     public IReadOnlyList<Touchable> Touchables => _touchables;
 
-    /// <summary>The screen width when the scene was loaded: the steering measures drags against it from then on.</summary>
-    public int ScreenWidthAtLoad { get; private set; } = 1080;
-
     /// <summary>True when the scene has a runner to steer.</summary>
     public bool HasRunner => Vertical is not null && Horizontal is not null && Horizontal.model.moveObject is not null
         && Vertical.model.transform is not null;
@@ -42,7 +39,6 @@ public sealed class AutoPlayScene
     public void Scan(Scene scene)
     {
         Scene = scene;
-        ScreenWidthAtLoad = Screen.Width;
         Ui = scene.FindComponent<UIController>(includeInactive: true);
         var built = LevelScene.Screens;
         Screens = built is not null && Ui is not null && ReferenceEquals(built.Controller, Ui) ? built : null;

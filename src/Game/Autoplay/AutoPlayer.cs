@@ -139,7 +139,7 @@ public sealed class AutoPlayer : IPointerSource
         float width = Screen.Width;
         float current = model.moveObject.Transform.LocalPosition.X;
         // What the steering will make of a pixel of drag in this frame.
-        float unitsPerPixel = ReferenceWidth / _scene.ScreenWidthAtLoad * model.speed * Time.DeltaTime;
+        float unitsPerPixel = ReferenceWidth / width * model.speed * Source.Controller.Movement.HorizontalMovement.ReferenceFrameTime;
         float x = _pointer.Position.X;
         if (unitsPerPixel > 1e-6f && MathF.Abs(target - current) > Deadband)
         {

@@ -38,17 +38,18 @@ public sealed class LaneChoiceTests
     }
 
     [Theory]
-    [InlineData(-2f)]
-    [InlineData(2f)]
+    [InlineData(-3.5f)]
+    [InlineData(3.5f)]
     public void Zigzags_across_the_whole_road_at_120_fps_lifting_the_finger_at_the_edge_and_gripping_again(float firstOffset)
     {
-        // At 120 frames a second a drag over the whole screen steers only about 2.5 units: half the road.
+        // A drag over the whole screen steers about 5 units at any frame rate; this road is 8 wide and the
+        // pickups 7 apart, so the finger must be lifted at the edge and put down again on the way across.
         GameObject? first = null, second = null;
         using var rig = AutoplayRig.Start(scene =>
         {
             first = AutoplayRig.AddPickup(scene, good: true, 12f, firstOffset, 2);
             second = AutoplayRig.AddPickup(scene, good: true, 18f, -firstOffset, 2);
-        });
+        }, roadHalfWidth: 4f);
         rig.Host.FrameDuration = 1f / 120f;
 
         Assert.True(rig.RunUntil(25f, 1000));

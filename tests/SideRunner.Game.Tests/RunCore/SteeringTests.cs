@@ -1,5 +1,6 @@
 using System.Numerics;
 using SideRunner.Engine.Hosting;
+using SideRunner.Engine.Input;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
@@ -85,5 +86,36 @@ public class SteeringTests
         host.Drag(100f, 900f, Y, 10);
 
         Assert.Equal(0f, rig.Offset);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f, 5)]
+    [InlineData(1f / 60f, 10)]
+    [InlineData(1f / 144f, 24)]
+    [InlineData(1f / 3f, 1)]
+    public void A_drag_steers_as_far_at_any_frame_rate_as_at_60_hz(float frameTime, int frames)
+    {
+        var (host, rig) = Road(halfWidth: 100f, roadOffset: 0f, steeringSpeed: 0.06f);
+        using var _ = host;
+        host.Press(100f, Y).Step(1, frameTime);
+
+        for (int i = 1; i <= frames; i++) host.MoveTo(100f + 540f * i / frames, Y).Step(1, frameTime);
+
+        // 540 px × 1080 / 1080 × speed 0.06 × 1/60 s, however the drag is cut into frames.
+        Assert.Equal(0.54f, rig.Offset, 4);
+    }
+
+    [Fact]
+    public void After_the_window_is_resized_mid_level_a_drag_is_scaled_for_the_new_width()
+    {
+        var (host, rig) = Road(halfWidth: 100f, roadOffset: 0f, steeringSpeed: 0.06f, screenWidth: 1080);
+        using var _ = host;
+        host.Press(100f, Y).Step();
+
+        Screen.Set(540, 960);
+        host.MoveTo(370f, Y).Step();
+
+        // Half the new width's 540 px: as far as half of the old width was.
+        Assert.Equal(0.54f, rig.Offset, 4);
     }
 }

@@ -31,12 +31,14 @@ internal sealed class AutoplayRig : IDisposable
     private readonly Action<Scene> _place;
     private readonly float _roadLength;
     private readonly bool _fork;
+    private readonly float _roadHalfWidth;
 
-    private AutoplayRig(Action<Scene> place, float roadLength, int screenWidth, bool fork)
+    private AutoplayRig(Action<Scene> place, float roadLength, int screenWidth, bool fork, float roadHalfWidth)
     {
         _place = place;
         _roadLength = roadLength;
         _fork = fork;
+        _roadHalfWidth = roadHalfWidth;
         EventAggregator.Restart();
         var registry = new SceneRegistry();
         registry.Register(1, Build);
@@ -57,9 +59,10 @@ internal sealed class AutoplayRig : IDisposable
     public float Offset => PlayerBody.Transform.LocalPosition.X;
 
     /// <summary>Loads the level (again, for a second level) and starts the run.</summary>
-    public static AutoplayRig Start(Action<Scene> place, float roadLength = 80f, int screenWidth = 1080, bool fork = false)
+    public static AutoplayRig Start(Action<Scene> place, float roadLength = 80f, int screenWidth = 1080, bool fork = false,
+        float roadHalfWidth = RoadHalfWidth)
     {
-        var rig = new AutoplayRig(place, roadLength, screenWidth, fork);
+        var rig = new AutoplayRig(place, roadLength, screenWidth, fork, roadHalfWidth);
         rig.Reload();
         return rig;
     }
@@ -84,7 +87,7 @@ internal sealed class AutoplayRig : IDisposable
     {
         var road = scene.Create("Road");
         var order = road.AddComponent<LevelPathOrder>();
-        var approach = StraightPath(road, "Path", Vector3.Zero, _roadLength, RoadHalfWidth);
+        var approach = StraightPath(road, "Path", Vector3.Zero, _roadLength, _roadHalfWidth);
         order.pathOrder.Add(SwitchPoint(road, "Start", approach));
         if (_fork)
         {

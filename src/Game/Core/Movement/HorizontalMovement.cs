@@ -1,7 +1,5 @@
 using System.Numerics;
 using SideRunner.Engine.Core;
-using SideRunner.Engine.Input;
-using SideRunner.Engine.Timing;
 using Source.Controller.Interfaces;
 using Source.Model;
 
@@ -15,16 +13,20 @@ public class HorizontalMovement : IHorizontalMovement
 {
     public const float ConstScreenSize = 1080f;
 
+    /// <summary>
+    /// The pointer's movement is already the distance of the frame, so it is scaled by the 60 Hz frame time the
+    /// steering speed was tuned at, not by this frame's: a drag moves the runner as far at any frame rate.
+    /// </summary>
+    public const float ReferenceFrameTime = 1f / 60f;
+
     private HorizontalMovementModel _model = null!;
-    private float _speedCof;
+    private readonly ScreenWidthScale _scale = new(ConstScreenSize);
     private IVerticalMovement _vertical = null!;
 
     public void Attach(HorizontalMovementModel model, IVerticalMovement vertical)
     {
         _model = model;
         _vertical = vertical;
-        // Read once: a drag across the whole screen steers the same on every width.
-        _speedCof = ConstScreenSize / Screen.Width;
     }
 
     public void Move(Vector3 direction)
@@ -32,7 +34,7 @@ public class HorizontalMovement : IHorizontalMovement
         _vertical.View.pathCurve.GetLimitDirection(_vertical.DstTravelled, out float right, out float left);
         var transform = _model.moveObject.Transform;
         var before = transform.LocalPosition;
-        transform.Translate(new Vector3(direction.X * _speedCof * _model.speed * Time.DeltaTime, 0f, 0f), Space.Self);
+        transform.Translate(new Vector3(direction.X * _scale.Current * _model.speed * ReferenceFrameTime, 0f, 0f), Space.Self);
 
         // Clamped every frame, also without a drag, so a narrowing road pushes the runner inwards.
         float x = transform.LocalPosition.X;

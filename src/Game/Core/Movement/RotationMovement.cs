@@ -1,5 +1,4 @@
 using System.Numerics;
-using SideRunner.Engine.Input;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Timing;
 using Source.Controller.Interfaces;
@@ -17,19 +16,19 @@ public class RotationMovement : IRotationMovement
     private const float ReturnFactor = 3f;
 
     private RotationMovementModule _model = null!;
-    private float _speedCof;
+    private readonly ScreenWidthScale _scale = new(ConstScreenSize);
 
     public void Attach(RotationMovementModule model)
     {
         _model = model;
-        _speedCof = ConstScreenSize / Screen.Width;
     }
 
     public void Move(Vector3 direction)
     {
         var transform = _model.rotationObject.Transform;
         var q = transform.LocalRotation;
-        var look = new Vector3(direction.X * _speedCof * Time.DeltaTime, 0f, 0f);
+        // The pointer's movement is the frame's distance already; the turn rate below is what scales with time.
+        var look = new Vector3(direction.X * _scale.Current * HorizontalMovement.ReferenceFrameTime, 0f, 0f);
         float k = 1f;
         if (look.LengthSquared() < 1e-10f)
         {

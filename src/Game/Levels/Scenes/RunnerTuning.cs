@@ -9,8 +9,9 @@ public static class RunnerTuning
     public const float ForwardSpeed = 9f;
 
     /// <summary>
-    /// Steering speed factor. Steering moves the pixel drag × 1080 / screen width × this × frame time, so a drag
-    /// across the whole screen at 60 fps moves 1080 × 0.28 / 60 ≈ 5 units: about one road width.
+    /// Steering speed factor. Steering moves the pixel drag × 1080 / screen width × this × 1/60 s (the frame time
+    /// it was tuned at, whatever the frame rate), so a drag across the whole screen moves 1080 × 0.28 / 60 ≈ 5
+    /// units: about one road width.
     /// </summary>
     public const float SteeringSpeed = 0.28f;
 
