@@ -59,7 +59,7 @@ public sealed class ContentFileTests : IDisposable
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
         "skins[0].cost", "missing")]
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": "3", "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
-        "skins[0].cost", "expected a whole number, got \"3\"")]
+        "skins[0].cost", "expected a whole number, got the text \"3\"")]
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": -1, "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
         "skins[0].cost", "expected 0 or more")]
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "h" } ] }""", "skins", "at least 2 skins")]

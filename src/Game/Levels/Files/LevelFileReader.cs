@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using SideRunner.Engine.Curves;
 using Source.Core.Controller.Path;
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Build;
 using SideRunner.Game.Levels.Scenes;
 
@@ -14,13 +15,6 @@ namespace SideRunner.Game.Levels.Files;
 /// </summary>
 public sealed class LevelFileReader
 {
-    // Hand-written files: comments and trailing commas are fine.
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     private static readonly string[] RootFields =
     {
         "name", "road", "stops", "startGates", "valueGates", "pickups", "damageItems", "enemies", "walls", "puddles",
@@ -59,7 +53,13 @@ public sealed class LevelFileReader
 
     private readonly string _file;
 
-    private LevelFileReader(string file) => _file = file;
+    private readonly JsonFields _json;
+
+    private LevelFileReader(string file)
+    {
+        _file = file;
+        _json = new JsonFields((field, expected) => new LevelFormatException(file, field, expected));
+    }
 
     /// <summary>Reads the level file at <paramref name="path"/>; messages name it as given.</summary>
     public static LevelFile ReadFile(string path)
@@ -84,7 +84,7 @@ public sealed class LevelFileReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, Options);
+            doc = JsonDocument.Parse(json, JsonFields.Options);
         }
         catch (JsonException ex)
         {
@@ -558,71 +558,16 @@ public sealed class LevelFileReader
 
     // ---- values ----
 
-    private void CheckFields(JsonElement item, string field, string[] allowed)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in item.EnumerateObject())
-        {
-            string at = field.Length == 0 ? property.Name : field + "." + property.Name;
-            if (Array.IndexOf(allowed, property.Name) < 0)
-                throw Fault(at, $"expected one of the fields {string.Join(", ", allowed)}; this one is unknown");
-            if (!seen.Add(property.Name)) throw Fault(at, "expected each field once, got it twice");
-        }
-    }
-
-    private JsonElement Required(JsonElement item, string field, string name)
-    {
-        if (item.TryGetProperty(name, out var value)) return value;
-        throw Fault(field.Length == 0 ? name : field + "." + name, "expected this field, got nothing (it is missing)");
-    }
-
-    private void Object(JsonElement item, string field)
-    {
-        if (item.ValueKind != JsonValueKind.Object) throw Fault(field, $"expected an object, got {Describe(item)}");
-    }
-
-    private void NonEmptyArray(JsonElement list, string field, string what)
-    {
-        if (list.ValueKind != JsonValueKind.Array) throw Fault(field, $"expected a list of {what}s, got {Describe(list)}");
-        if (list.GetArrayLength() == 0) throw Fault(field, $"expected at least one {what}, got an empty list");
-    }
-
-    private string Text(JsonElement value, string field)
-    {
-        if (value.ValueKind != JsonValueKind.String) throw Fault(field, $"expected a text, got {Describe(value)}");
-        string text = value.GetString()!;
-        if (text.Trim().Length == 0) throw Fault(field, "expected a non-empty text");
-        return text;
-    }
-
-    private bool Bool(JsonElement value, string field)
-    {
-        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-        throw Fault(field, $"expected true or false, got {Describe(value)}");
-    }
-
-    private float Number(JsonElement value, string field)
-    {
-        if (value.ValueKind != JsonValueKind.Number) throw Fault(field, $"expected a number, got {Describe(value)}");
-        if (!value.TryGetDouble(out double number) || !float.IsFinite((float)number))
-            throw Fault(field, $"expected a number of ordinary size, got {value.GetRawText()}");
-        return (float)number;
-    }
-
-    private int Whole(JsonElement value, string field, int min)
-    {
-        if (value.ValueKind != JsonValueKind.Number) throw Fault(field, $"expected a whole number, got {Describe(value)}");
-        if (!value.TryGetInt32(out int number)) throw Fault(field, $"expected a whole number, got {value.GetRawText()}");
-        if (number < min) throw Fault(field, $"expected a whole number of {min} or more, got {number}");
-        return number;
-    }
-
-    private int PositiveWhole(JsonElement value, string field)
-    {
-        if (value.ValueKind != JsonValueKind.Number) throw Fault(field, $"expected a whole number above 0, got {Describe(value)}");
-        if (!value.TryGetInt32(out int number) || number <= 0) throw Fault(field, $"expected a whole number above 0, got {value.GetRawText()}");
-        return number;
-    }
+    // The field helpers every content file shares.
+    private void CheckFields(JsonElement item, string field, string[] allowed) => _json.CheckFields(item, field, allowed);
+    private JsonElement Required(JsonElement item, string field, string name) => _json.Required(item, field, name);
+    private void Object(JsonElement item, string field) => _json.Object(item, field);
+    private void NonEmptyArray(JsonElement list, string field, string what) => _json.NonEmptyArray(list, field, what);
+    private string Text(JsonElement value, string field) => _json.Text(value, field);
+    private bool Bool(JsonElement value, string field) => _json.Bool(value, field);
+    private float Number(JsonElement value, string field) => _json.Number(value, field);
+    private int Whole(JsonElement value, string field, int min) => _json.Whole(value, field, min);
+    private int PositiveWhole(JsonElement value, string field) => _json.PositiveWhole(value, field);
 
     private float Limit(JsonElement value, string field)
     {
@@ -639,14 +584,7 @@ public sealed class LevelFileReader
 
     private LevelFormatException Fault(string field, string expected) => new(_file, field, expected);
 
-    private static string Describe(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.Array => $"a list of {value.GetArrayLength()}",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Null => "null",
-        _ => value.GetRawText(),
-    };
+    private static string Describe(JsonElement value) => JsonFields.Describe(value);
 
     private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
