@@ -32,6 +32,8 @@ public sealed class GameScreens
     public LoseScreen Lose { get; private set; } = null!;
     public ShopScreen Shop { get; private set; } = null!;
     public PuzzleScreen Puzzle { get; private set; } = null!;
+    /// <summary>The flying crystal icons and the crystal counter that sends them.</summary>
+    public CrystalLayer Crystals { get; private set; } = null!;
     public FadeScreen Fade { get; private set; } = null!;
 
     /// <summary>
@@ -40,7 +42,7 @@ public sealed class GameScreens
     /// scene's order: its creation publishes the neutral skin, which the runner's looks must already hear.
     /// </summary>
     public static GameScreens Build(Scene scene, ScreenTheme theme, GameObject? shopCamera, GameObject? playCamera,
-        VerticalMovementView? verticalView = null, HorizontalMovementView? horizontalView = null)
+        VerticalMovementView? verticalView = null, HorizontalMovementView? horizontalView = null, PlayerDataSO? playerData = null)
     {
         var layout = new ScreenLayout(theme);
         var root = new GameObject("Screens");
@@ -55,6 +57,7 @@ public sealed class GameScreens
         screens.Unlock.BuildGetSkinButton(layout, play);
         screens.Shop = ShopScreen.Build(layout, root.Transform);
         screens.Puzzle = PuzzleScreen.Build(layout, root.Transform);
+        screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
         screens.Fade = FadeScreen.Build(root.Transform);
 
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);

@@ -58,6 +58,9 @@ public sealed class LevelLook
     public Material RobotDark { get; } = new("Robot dark", Color4.FromBytes(52, 58, 72));
     public Material RobotEye { get; } = new("Robot eye", Color4.FromBytes(80, 230, 255)) { Unlit = true };
 
+    // Crystals: a violet-blue gem that glows a little, so it reads against the road and the grass.
+    public Material Crystal { get; } = new("Crystal", Color4.FromBytes(120, 170, 255)) { EmissionColor = new Color4(0.16f, 0.14f, 0.34f) };
+
     public Material WallPlanks { get; } = new("Wall planks", Color4.FromBytes(196, 142, 88));
 
     // The finish: each road in its side's colours, a finish line at the far end.

@@ -137,7 +137,7 @@ public static class LevelScene
     /// <summary>The screens, last: their creation tells the runner's looks to show the neutral model. Their buttons lead to the progress controller.</summary>
     public static GameScreens AddScreens(Scene scene, LevelCameras cameras, RunnerParts runner, ProgressController progress)
     {
-        var screens = GameScreens.Build(scene, ScreenTheme.Default, cameras.Shop, cameras.Play, runner.Vertical, runner.Horizontal);
+        var screens = GameScreens.Build(scene, ScreenTheme.Default, cameras.Shop, cameras.Play, runner.Vertical, runner.Horizontal, progress.PlayerData);
         screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
         screens.Win.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.GetSkinButton.OnClick.AddListener(progress.NextLevel);
