@@ -4,6 +4,7 @@ using SideRunner.Engine.Effects;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
+using SideRunner.Game.Presentation.Effects;
 
 namespace SideRunner.Game.Levels.Build;
 
@@ -17,6 +18,14 @@ public static class LevelCrystalBuilder
     /// <summary>Height of the gem's girdle over the road.</summary>
     public const float GemHeight = 1.05f;
     public const float GemScale = 0.85f;
+
+    /// <summary>The burst of a crystal taken: a pickup's burst in the crystal's blue and violet, floating more.</summary>
+    public static readonly ParticleSettings Burst = ParticlePresets.GoodPickupBurst with
+    {
+        Gravity = new Vector3(0f, -3f, 0f),
+        StartColor = new Color4(0.7f, 0.85f, 1f, 1f),
+        EndColor = new Color4(0.6f, 0.4f, 1f, 0f),
+    };
 
     /// <summary>One crystal standing at <paramref name="position"/>, facing <paramref name="rotation"/>, in the parent's space.</summary>
     public static Cristall Build(GameObject parent, string name, Vector3 position, Quaternion rotation, LevelLook look)
@@ -35,16 +44,7 @@ public static class LevelCrystalBuilder
         shape.AddComponent<MeshRenderer>().Set(CrystalGem.Shared, look.Crystal);
 
         var burstObject = LevelParts.Holder(root, "Burst", new Vector3(0f, GemHeight, 0f));
-        var burst = burstObject.AddComponent<ParticleEffect>();
-        burst.BurstCount = 24;
-        burst.MaxParticles = 28;
-        burst.Lifetime = 0.5f;
-        burst.StartSpeed = 4f;
-        burst.Gravity = new Vector3(0f, -3f, 0f);
-        burst.StartSize = 0.2f;
-        burst.EndSize = 0.03f;
-        burst.StartColor = new Color4(0.7f, 0.85f, 1f, 1f);
-        burst.EndColor = new Color4(0.6f, 0.4f, 1f, 0f);
+        var burst = burstObject.AddComponent<ParticleEffect>().Apply(Burst);
         burstObject.SetActive(false);
 
         var crystal = root.AddComponent<Cristall>();
