@@ -40,7 +40,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_report_gives_the_scene_loads_and_the_start_up_time_and_no_draws_headless()
     {
-        int code = Program.Run(["--headless", "--frames", "30", "--report", ReportPath, "--save-dir", SaveDir]);
+        int code = StrictRun.Program("--headless", "--frames", "30", "--report", ReportPath, "--save-dir", SaveDir);
 
         Assert.Equal(0, code);
         var report = ReadReport();
