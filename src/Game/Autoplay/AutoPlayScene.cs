@@ -84,6 +84,7 @@ public sealed class AutoPlayScene
         if (ui.restartScreen is { } fade && fade.IsActiveAndEnabled) return AutoScreen.Fading;
         if (Shown(ui._shopUI)) return AutoScreen.Shop;
         if (Shown(ui._pazzleUI)) return AutoScreen.Puzzle;
+        if (Screens is { } screens && Shown(screens.Unlock.Root)) return AutoScreen.Unlock;
         if (Shown(ui._endUI)) return AutoScreen.Win;
         if (Shown(ui._loseUI)) return AutoScreen.Lose;
         if (Shown(ui._menuUI)) return AutoScreen.Menu;
@@ -117,6 +118,45 @@ public sealed class AutoPlayScene
             var retry = Screens?.Lose.RetryButton ?? FirstButton<UIButton>(Ui?._loseUI);
             if (retry is not null && retry.IsActiveAndEnabled) return retry;
             return Screens?.Run.RestartButton ?? FirstButton<UIButton>(Ui?._gameUI.GameUIobj);
+        }
+    }
+
+    /// <summary>The unlock screen's way on: the get-skin reward when it is offered, else next; null while it fills.</summary>
+    public UIButton? UnlockControl
+    {
+        get
+        {
+            var unlock = Screens?.Unlock;
+            if (unlock is null) return null;
+            if (unlock.GetSkinButton.IsActiveAndEnabled) return unlock.GetSkinButton;
+            return unlock.NextButton.IsActiveAndEnabled ? unlock.NextButton : null;
+        }
+    }
+
+    /// <summary>
+    /// On the shop's shown side, the button of the newest unlocked skin when it is newer than the skin worn there
+    /// (a skin just won); null when there is nothing new to wear.
+    /// </summary>
+    public UIButton? NewSkinControl
+    {
+        get
+        {
+            var shop = Screens?.Shop;
+            var skins = Progress?.PlayerData._skinsData;
+            if (shop is null || skins is null) return null;
+            bool human = shop.HumanSkins.ActiveInHierarchy;
+            var slots = human ? shop.HumanSkinSlots : shop.CyborgSkinSlots;
+            int worn = human ? skins.actualHumanSkin : skins.actualCyborgSkin;
+            UIButton? newest = null;
+            int newestNumber = worn;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                var skin = slots[i].SkinButton._skinInfo;
+                if (skin is null || skin.skinStatus != 1 || skin.skinNumber <= newestNumber || !slots[i].Button.Interactable) continue;
+                newest = slots[i].Button;
+                newestNumber = skin.skinNumber;
+            }
+            return newest;
         }
     }
 

@@ -11,10 +11,11 @@ namespace SideRunner.Game.Autoplay;
 /// the way a person does, by pressing controls and dragging across the screen; it never calls the game. Each
 /// frame it looks at the running scene and decides where the finger is and whether it is down:
 /// <list type="bullet">
-/// <item>start menu: a tap on the start control; shop and puzzle screens: a tap on their close control;</item>
+/// <item>start menu: a tap on the start control; puzzle screen: a tap on its close control;</item>
 /// <item>play: a drag that steers the runner to the offset <see cref="LaneChooser"/> picks, the side taken at
 /// the start gates alternating by level (odd levels human, even levels cyborg);</item>
-/// <item>win screen: a tap on the next control after a pause, so a watcher sees the screen;</item>
+/// <item>win screen: a tap on the next control after a pause, so a watcher sees the screen; the unlock screen:
+/// the get-skin reward when offered, else next; the shop: the newest skin just won is worn, then it is closed;</item>
 /// <item>lose screen, a screen it does not know, or a run that has stood still too long: a tap on retry or restart.</item>
 /// </list>
 /// A drag is kept inside the screen: when the finger would leave it, it is lifted and put down again near the
@@ -95,7 +96,8 @@ public sealed class AutoPlayer : IPointerSource
             case AutoScreen.Play: Play(); break;
             case AutoScreen.Menu: TapAfter(ScreenPause, _scene.StartControl); break;
             case AutoScreen.Win: TapAfter(WinPause, _scene.NextControl); break;
-            case AutoScreen.Shop: TapAfter(ScreenPause, _scene.ShopCloseControl); break;
+            case AutoScreen.Unlock: TapAfter(WinPause, _scene.UnlockControl); break;
+            case AutoScreen.Shop: TapAfter(ScreenPause, _scene.NewSkinControl ?? _scene.ShopCloseControl); break;
             case AutoScreen.Puzzle: TapAfter(ScreenPause, _scene.PuzzleBackControl); break;
             case AutoScreen.Lose:
             case AutoScreen.Unknown: TapAfter(WinPause, _scene.RetryControl); break;

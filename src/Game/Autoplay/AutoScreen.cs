@@ -8,6 +8,8 @@ public enum AutoScreen
     Menu,
     Play,
     Win,
+    /// <summary>The skin unlock screen over the win screen, while it fills and after.</summary>
+    Unlock,
     Lose,
     Shop,
     Puzzle,

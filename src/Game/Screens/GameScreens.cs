@@ -40,9 +40,11 @@ public sealed class GameScreens
     /// Builds the screens and adds them to <paramref name="scene"/> in one go, so the switcher is created with
     /// every reference in place (also in a scene that is already running). It is created at this point of the
     /// scene's order: its creation publishes the neutral skin, which the runner's looks must already hear.
+    /// <paramref name="playerData"/> gives the shop its skins, <paramref name="pazzles"/> the puzzle its pieces.
     /// </summary>
     public static GameScreens Build(Scene scene, ScreenTheme theme, GameObject? shopCamera, GameObject? playCamera,
-        VerticalMovementView? verticalView = null, HorizontalMovementView? horizontalView = null, PlayerDataSO? playerData = null)
+        VerticalMovementView? verticalView = null, HorizontalMovementView? horizontalView = null, PlayerDataSO? playerData = null,
+        PazzleSO[]? pazzles = null)
     {
         var layout = new ScreenLayout(theme);
         var root = new GameObject("Screens");
@@ -55,7 +57,7 @@ public sealed class GameScreens
         screens.Unlock = SkinUnlockScreen.Build(layout, play);
         screens.Lose = LoseScreen.Build(layout, play);
         screens.Unlock.BuildGetSkinButton(layout, play);
-        screens.Shop = ShopScreen.Build(layout, root.Transform);
+        screens.Shop = ShopScreen.Build(layout, root.Transform, playerData?._skinsData);
         screens.Puzzle = PuzzleScreen.Build(layout, root.Transform);
         screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
         screens.Fade = FadeScreen.Build(root.Transform);

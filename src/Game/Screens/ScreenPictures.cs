@@ -19,6 +19,7 @@ public static class ScreenPictures
     private static Picture? _silhouette;
     private static Picture? _puzzleArt;
     private static Picture? _backdrop;
+    private static Picture? _rays;
 
     public static Picture Human => _human ??= PaintHuman();
     public static Picture Cyborg => _cyborg ??= PaintCyborg();
@@ -35,6 +36,8 @@ public static class ScreenPictures
     public static Picture PuzzleArt => _puzzleArt ??= PaintPuzzleArt();
     /// <summary>A soft disc behind a skin, until the shop gives the skin's own backdrop.</summary>
     public static Picture Backdrop => _backdrop ??= PaintBackdrop();
+    /// <summary>A golden sunburst fading out from its middle, behind a reward.</summary>
+    public static Picture Rays => _rays ??= PaintRays();
 
     private static Color4 Rgb(byte r, byte g, byte b, byte a = 255) => Color4.FromBytes(r, g, b, a);
 
@@ -199,5 +202,31 @@ public static class ScreenPictures
         for (int i = 0; i < 6; i++) p.Circle(32, 32, 30 - i * 4, Rgb(255, 255, 255, 22));
         p.Picture.MarkChanged();
         return p.Picture;
+    }
+
+    private static Picture PaintRays()
+    {
+        const int size = 128;
+        const int rays = 14;
+        var picture = new Picture("Rays", size, size);
+        float c = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x - c, dy = y - c;
+                float r = MathF.Sqrt(dx * dx + dy * dy) / c;
+                if (r >= 1f) continue;
+                // Wedges with soft edges, brightest near the middle.
+                float turn = (MathF.Atan2(dy, dx) / MathF.Tau + 1f) * rays;
+                float wedge = MathF.Abs(turn - MathF.Floor(turn) - 0.5f) * 2f;
+                float ray = Math.Clamp((wedge - 0.45f) * 6f, 0f, 1f);
+                float glow = MathF.Max(0f, 1f - r * 1.6f);
+                float a = (ray * 0.55f * (1f - r) + glow * 0.6f) * Math.Clamp((1f - r) * 4f, 0f, 1f);
+                picture.SetPixel(x, y, 255, 214, 90, (byte)Math.Clamp(a * 255f, 0f, 255f));
+            }
+        }
+        picture.MarkChanged();
+        return picture;
     }
 }

@@ -3,10 +3,11 @@ using SideRunner.Engine.UI;
 
 namespace SideRunner.Game.Screens;
 
-/// <summary>One skin button slot of the shop, as the shop's skin button expects to find it.</summary>
+/// <summary>One skin button slot of the shop: its parts and the skin button that drives them.</summary>
 public sealed class SkinSlotParts
 {
-    public SkinSlotParts(GameObject root, UIButton button, UIImage skinImage, UIImage skinBackImage, GameObject status, GameObject locked)
+    public SkinSlotParts(GameObject root, UIButton button, UIImage skinImage, UIImage skinBackImage, GameObject status, GameObject locked,
+        UIText openProgress, SkinButton skinButton)
     {
         Root = root;
         Button = button;
@@ -14,6 +15,8 @@ public sealed class SkinSlotParts
         SkinBackImage = skinBackImage;
         Status = status;
         Locked = locked;
+        OpenProgress = openProgress;
+        SkinButton = skinButton;
     }
 
     /// <summary>The slot's object; it carries the button.</summary>
@@ -25,4 +28,7 @@ public sealed class SkinSlotParts
     public GameObject Status { get; }
     /// <summary>The lock cover, shown while the skin is locked.</summary>
     public GameObject Locked { get; }
+    /// <summary>The unlock percentage, shown only on the skin being unlocked.</summary>
+    public UIText OpenProgress { get; }
+    public SkinButton SkinButton { get; }
 }

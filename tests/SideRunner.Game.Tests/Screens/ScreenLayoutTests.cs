@@ -15,7 +15,7 @@ public sealed class ScreenLayoutTests
     public void Every_screen_fits_the_window_and_its_buttons_do_not_overlap(int width, int height, bool resizedWhileShown)
     {
         using var rig = ScreenRig.Create(width, height);
-        foreach (var screen in new[] { "menu", "run", "win", "lose", "shop humans", "shop cyborgs", "puzzle", "puzzle hand-off" })
+        foreach (var screen in new[] { "menu", "run", "win", "lose", "shop humans", "shop cyborgs", "puzzle", "puzzle hand-off", "unlock", "unlock reward" })
         {
             if (resizedWhileShown) Screen.Set(540, 960);
             Show(rig, screen);
@@ -57,6 +57,17 @@ public sealed class ScreenLayoutTests
                 s.Shop.CyborgSkins.SetActive(true);
                 break;
             case "puzzle": ui.PazzleUI(true); break;
+            case "unlock":
+                ui.PazzleUI(false);
+                s.Unlock.Root.SetActive(true);
+                s.Unlock.NextButton.GameObject.SetActive(true);
+                s.Unlock.NextButton.Transform.Parent!.GameObject.SetActive(true);
+                break;
+            case "unlock reward":
+                s.Unlock.NextButton.Transform.Parent!.GameObject.SetActive(false);
+                s.Unlock.RewardScreen.SetActive(true);
+                ui.GetSkinButton();
+                break;
             case "puzzle hand-off":
                 s.Puzzle.BuyButton.GameObject.SetActive(false);
                 s.Puzzle.NextButton.GameObject.SetActive(true);

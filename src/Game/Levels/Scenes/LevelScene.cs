@@ -39,6 +39,7 @@ public static class LevelScene
         var gameManager = AddRoadSetUp(scene, runner);
         ConnectProgress(progress, gameManager, runner, cameras);
         Screens = AddScreens(scene, cameras, runner, progress);
+        ConnectMeta(Screens, progress, runner);
     }
 
     /// <summary>
@@ -141,6 +142,8 @@ public static class LevelScene
         screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
         screens.Win.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.GetSkinButton.OnClick.AddListener(progress.NextLevel);
+        screens.Unlock.NextButton.OnClick.AddListener(progress.NextLevel);
+        screens.Unlock.NoThanksButton.OnClick.AddListener(progress.NextLevel);
         screens.Run.RestartButton.OnClick.AddListener(progress.RestartScene);
         screens.Lose.RetryButton.OnClick.AddListener(progress.RestartScene);
         progress._uiCtrl = screens.Controller;
@@ -149,6 +152,13 @@ public static class LevelScene
         progress._progressBarBackColor = screens.Run.ProgressBarBack;
         progress._progressBarFrameColor = screens.Run.ProgressBarFrame;
         return screens;
+    }
+
+    /// <summary>The unlock screen reads and runs the progress controller; the shop turns the runner's looks.</summary>
+    public static void ConnectMeta(GameScreens screens, ProgressController progress, RunnerParts runner)
+    {
+        screens.Unlock.OpenUI._progressController = progress;
+        screens.Shop.Stage.Model = runner.Tilt.Transform.Find("Looks");
     }
 
     /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>

@@ -29,7 +29,10 @@ public static class RunnerTuning
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, 4f);
     public const float CameraFieldOfView = 60f;
 
-    /// <summary>The shop camera: in front of the runner, looking back at it.</summary>
-    public static readonly Vector3 ShopCameraOffset = new(0f, 2.2f, 4.6f);
-    public static readonly Vector3 ShopCameraTarget = new(0f, 1.1f, 0f);
+    /// <summary>
+    /// The shop camera: in front of the runner, looking back at it, aimed below its feet so the whole runner
+    /// stands in the upper half of the screen, above the shop's panel.
+    /// </summary>
+    public static readonly Vector3 ShopCameraOffset = new(0f, 1.7f, 8.5f);
+    public static readonly Vector3 ShopCameraTarget = new(0f, -0.2f, 0f);
 }
