@@ -7,7 +7,10 @@ using static SideRunner.Game.Screens.ScreenLayout;
 
 namespace SideRunner.Game.Screens;
 
-/// <summary>The in-run display: level number, progress bar, the side taken, the crystal counter and restart.</summary>
+/// <summary>
+/// The in-run display: level number, progress bar, the side taken, the crystal counter, restart, and the hit
+/// numbers that pop up over the runner's head.
+/// </summary>
 public sealed class RunDisplayScreen
 {
     private RunDisplayScreen() { }
@@ -25,6 +28,16 @@ public sealed class RunDisplayScreen
     public UIText CrystalCountText { get; private set; } = null!;
     public UIImage CrystalIcon { get; private set; } = null!;
     public UIButton RestartButton { get; private set; } = null!;
+    /// <summary>The hit numbers' holder; it follows the runner's head on screen once given the runner.</summary>
+    public ScreenPointFollower HitNumbersFollower { get; private set; } = null!;
+    public UINumbersController HitNumbers { get; private set; } = null!;
+    public UIText HumanNumberText { get; private set; } = null!;
+    public UIText RobotNumberText { get; private set; } = null!;
+
+    /// <summary>Hit-number labels' text size at their resting scale.</summary>
+    public const float HitNumberFontSize = 104f;
+    /// <summary>How far over the runner's feet the hit numbers stand, in world units.</summary>
+    public const float HitNumberHeight = 2.9f;
 
     public static RunDisplayScreen Build(ScreenLayout layout, Transform parent)
     {
@@ -66,6 +79,39 @@ public sealed class RunDisplayScreen
         var restart = layout.Group("Restart", run.Root.Transform, TopRight, new Vector2(-30f, -40f), restartSize);
         run.RestartButton = ScreenKit.Button<UIButton>("RestartButton", restart.Transform, restartSize, Vector2.Zero, restartSize, t.Panel, 0.5f);
         ScreenKit.Image("Icon", run.RestartButton.Transform, restartSize, Vector2.Zero, new Vector2(80f, 80f), Color4.White, 0f, ScreenPictures.Retry);
+
+        run.BuildHitNumbers(t);
         return run;
+    }
+
+    // Built last of the display, so a number is drawn over whatever it passes.
+    private void BuildHitNumbers(ScreenTheme t)
+    {
+        var size = new Vector2(420f, 180f);
+        var holder = new GameObject("HitNumbers", Root.Transform);
+        // Until it follows the runner it stands where the runner's head shows at the start.
+        holder.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), size);
+        HitNumbersFollower = holder.AddComponent<ScreenPointFollower>();
+        HitNumbersFollower.WorldOffset = new Vector3(0f, HitNumberHeight, 0f);
+        HumanNumberText = NumberLabel("HumanNumber", holder.Transform, size, t.Human);
+        RobotNumberText = NumberLabel("RobotNumber", holder.Transform, size, t.Cyborg);
+        HitNumbers = holder.AddComponent<UINumbersController>();
+        HitNumbers._humanNumberText = HumanNumberText;
+        HitNumbers._robotNumberText = RobotNumberText;
+    }
+
+    private static UIText NumberLabel(string name, Transform parent, Vector2 size, Color4 color)
+    {
+        var label = ScreenKit.Text(name, parent, size, Vector2.Zero, size, "+0", HitNumberFontSize, color);
+        var scale = label.GameObject.AddComponent<NumberScale>();
+        scale._rect = label.RectTransform;
+        scale._label = label;
+        scale.labelFontSize = HitNumberFontSize;
+        scale.minScale = new Vector3(0.8f, 0.8f, 1f);
+        scale.maxScale = new Vector3(0.65f, 0.65f, 1f);
+        scale.timeVisible = 1.1f;
+        // Hidden until a hit shows it.
+        label.GameObject.SetActive(false);
+        return label;
     }
 }

@@ -146,6 +146,7 @@ public static class LevelScene
         screens.Unlock.NoThanksButton.OnClick.AddListener(progress.NextLevel);
         screens.Run.RestartButton.OnClick.AddListener(progress.RestartScene);
         screens.Lose.RetryButton.OnClick.AddListener(progress.RestartScene);
+        screens.Run.HitNumbersFollower.Target = runner.PlayerBody.Transform;
         progress._uiCtrl = screens.Controller;
         progress._progressBar = screens.Run.ProgressBar;
         progress._progressBarColor = screens.Run.ProgressBarFill;
