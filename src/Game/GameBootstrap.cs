@@ -62,6 +62,7 @@ public static class GameBootstrap
         var assets = GameAssets.Load(content, catalog.Templates);
         Assets = assets;
         LevelHistory.Clear();
+        OffsetRange.Clear();
 
         var scenes = new SceneRegistry();
         scenes.Register(StartupSceneIndex, scene => scene.Create("GameController").AddComponent<GameController>());

@@ -17,10 +17,11 @@ public class DesktopOptionsTests
     public static TheoryData<string[], DesktopOptions> GoodLines => new()
     {
         { ["--headless"], new DesktopOptions { Headless = true } },
+        { ["--verbose"], new DesktopOptions { Verbose = true } },
         { ["--frames", "300"], new DesktopOptions { Frames = 300 } },
         { ["--frames=1"], new DesktopOptions { Frames = 1 } },
-        { ["--window", "1600x600"], new DesktopOptions { WindowWidth = 1600, WindowHeight = 600 } },
-        { ["--window", "1X1"], new DesktopOptions { WindowWidth = 1, WindowHeight = 1 } },
+        { ["--window", "1600x600"], new DesktopOptions { WindowWidth = 1600, WindowHeight = 600, WindowSizeGiven = true } },
+        { ["--window", "1X1"], new DesktopOptions { WindowWidth = 1, WindowHeight = 1, WindowSizeGiven = true } },
         { ["--save-dir", "/tmp/a b"], new DesktopOptions { SaveDir = "/tmp/a b" } },
         { ["--screenshot", "shot.png", "--report", "r.json"], new DesktopOptions { ScreenshotPath = "shot.png", ReportPath = "r.json" } },
         { ["--autoplay", "--mute"], new DesktopOptions { Autoplay = true, Mute = true } },

@@ -38,6 +38,12 @@ internal sealed class ClickSounds : IHapticOutput, IDisposable
         return null;
     }
 
+    /// <summary>The clicks follow the volume setting; whether they play at all is the haptic clicks setting.</summary>
+    public void SetVolume(float volume)
+    {
+        foreach (var sound in _sounds) Raylib.SetSoundVolume(sound, volume);
+    }
+
     public void Play(HapticPulse pulse)
     {
         int i = (int)pulse;

@@ -12,6 +12,8 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+    /// <summary>True when --window was given: the size asked for wins over the one remembered from the last run.</summary>
+    public bool WindowSizeGiven { get; init; }
     public string? SaveDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
@@ -34,7 +36,8 @@ public sealed record DesktopOptions
           --headless          no window: fixed 1/60 s frames, as fast as possible
                               (3600 frames unless --frames says otherwise)
           --frames N          stop after N frames
-          --window WxH        window size in pixels (default 540x960; the window can be resized)
+          --window WxH        window size in pixels (default: the size of the last run, else 540x960;
+                              the window can be resized)
           --save-dir DIR      folder of the saved data and the log
                               (default $XDG_DATA_HOME/side-runner, else ~/.local/share/side-runner)
           --screenshot PATH   save the last frame drawn as a PNG (needs the window)
@@ -123,7 +126,7 @@ public sealed record DesktopOptions
                         error = $"--window needs a size like 540x960 (each side 1 to {MaxWindowSide} pixels), got '{value}'.";
                         return false;
                     }
-                    options = options with { WindowWidth = width, WindowHeight = height };
+                    options = options with { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true };
                     break;
                 }
                 case "--save-dir":

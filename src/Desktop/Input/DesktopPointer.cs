@@ -22,13 +22,16 @@ internal sealed class DesktopPointer : IPointerSource
 
     private readonly IInputDevices _devices;
     private readonly Func<UIButton?> _mainButton;
+    private readonly Func<bool> _paused;
     private Owner _owner;
+    private bool _frozen;
     private Vector2 _position;
 
-    public DesktopPointer(IInputDevices devices, Func<UIButton?> mainButton)
+    public DesktopPointer(IInputDevices devices, Func<UIButton?> mainButton, Func<bool>? paused = null)
     {
         _devices = devices;
         _mainButton = mainButton;
+        _paused = paused ?? (static () => false);
     }
 
     public PointerSample Read()
@@ -42,9 +45,16 @@ internal sealed class DesktopPointer : IPointerSource
                 return new PointerSample(false, false, true, _position);
             case Owner.Mouse:
                 if (!mouse.Held) _owner = Owner.None;
-                return mouse;
+                if (!_frozen && _paused())
+                {
+                    _frozen = true;
+                    _position = mouse.Position;
+                }
+                // Paused, a press still works the menu's buttons but a drag moves nothing: the finger stays
+                // where it went down until it is lifted.
+                return _frozen ? mouse with { Position = _position } : mouse;
             case Owner.Steer:
-                if (d.Steer == 0f || mouse.WentDown)
+                if (d.Steer == 0f || mouse.WentDown || _paused())
                 {
                     _owner = Owner.None;
                     return new PointerSample(false, false, true, _position);
@@ -56,6 +66,8 @@ internal sealed class DesktopPointer : IPointerSource
         if (mouse.Held || mouse.WentDown)
         {
             _owner = mouse.Held ? Owner.Mouse : Owner.None;
+            _frozen = _paused();
+            _position = mouse.Position;
             // A mouse held since before the keys let go starts its drag now: the game sees the press first.
             return mouse with { WentDown = true };
         }
@@ -66,7 +78,7 @@ internal sealed class DesktopPointer : IPointerSource
             _owner = Owner.Tap;
             return new PointerSample(true, true, false, _position);
         }
-        if (d.Steer != 0f)
+        if (d.Steer != 0f && !_paused())
         {
             // Put down just below the screen, where no control can take the press; only its movement counts.
             _position = new Vector2(Screen.Width * 0.5f, -1f);

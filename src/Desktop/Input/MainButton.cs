@@ -1,13 +1,14 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
 using SideRunner.Game.Autoplay;
+using SideRunner.Game.Screens;
 
 namespace SideRunner.Desktop.Input;
 
 /// <summary>
 /// The control Enter, Space and the pad's A press on the screen shown now: tap to play on the start menu,
-/// next (or get skin) on the win screen, retry on the lose screen, close on the shop and the puzzle. None
-/// during the run. The scene is read once per load, as the built-in player does.
+/// next (or get skin) on the win screen, retry on the lose screen, close on the shop and the puzzle; resume
+/// on the pause menu and back on the settings. None during the run. The scene is read once per load, as the built-in player does.
 /// </summary>
 internal sealed class MainButton
 {
@@ -23,6 +24,9 @@ internal sealed class MainButton
             _seenLoads = world.ScenesLoaded;
             _scene.Scan(world.ActiveScene);
         }
+        var pause = PauseMenu.Active;
+        if (pause is not null && pause.SettingsOpen) return Usable(pause.Settings!.BackButton);
+        if (pause is not null && pause.IsOpen) return Usable(pause.Pause!.ResumeButton);
         var button = _scene.CurrentScreen() switch
         {
             AutoScreen.Menu => _scene.StartControl,
@@ -32,6 +36,8 @@ internal sealed class MainButton
             AutoScreen.Puzzle => _scene.PuzzleBackControl,
             _ => null,
         };
-        return button is not null && button.IsActiveAndEnabled && !button.IsDestroyed ? button : null;
+        return Usable(button);
     }
+
+    private static UIButton? Usable(UIButton? button) => button is not null && button.IsActiveAndEnabled && !button.IsDestroyed ? button : null;
 }

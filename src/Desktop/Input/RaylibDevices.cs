@@ -7,12 +7,15 @@ internal sealed class RaylibDevices : IInputDevices
 {
     private const int Pad = 0;
     private readonly MousePointer _mouse = new();
+    private readonly KeyPresses _keys;
+
+    public RaylibDevices(KeyPresses keys) => _keys = keys;
 
     public DeviceState Read()
     {
         bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
         bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
-        bool confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        bool confirm = _keys.Confirm;
         float stick = 0f;
         if (Raylib.IsGamepadAvailable(Pad))
         {

@@ -9,6 +9,9 @@ using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Reporting;
 using SideRunner.Desktop.Terminal;
+using SideRunner.Desktop.Settings;
+using SideRunner.Game.Platform;
+using SideRunner.Game.Screens;
 using SideRunner.Game.Autoplay;
 
 namespace SideRunner.Desktop.Running;
@@ -46,12 +49,16 @@ internal static class GameRun
             {
                 Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing, so no screenshot is saved.");
             }
-            Haptics.Muted = options.Mute;
+            var settingsFile = new SettingsFile(folder);
+            GameSettings.Current = settingsFile.ReadSettings();
+            GamePause.Reset();
+            SettingsApplier.Apply(GameSettings.Current, options, null);
 
+            var keys = new KeyPresses();
             // The built-in player is the pointer, headless or in the window (the devices are then ignored); in the
             // window the mouse, the keys and the pad make one finger.
             IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer()
-                : new DesktopPointer(new RaylibDevices(), new MainButton().Find);
+                : new DesktopPointer(new RaylibDevices(keys), new MainButton().Find, static () => GamePause.IsPaused);
             world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
             world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
             // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
@@ -61,7 +68,7 @@ internal static class GameRun
             world.RunFrame(0f);
             speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
             if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
-            else WindowLoop.Run(world, options, stats, speed);
+            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys);
         }
         catch (Exception ex)
         {

@@ -9,14 +9,21 @@ using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Rendering;
 using SideRunner.Desktop.Reporting;
+using SideRunner.Desktop.Settings;
 using SideRunner.Desktop.Terminal;
+using SideRunner.Desktop.Input;
+using SideRunner.Game.Platform;
+using SideRunner.Game.Screens;
 
 namespace SideRunner.Desktop.Running;
 
-/// <summary>The window: one world frame per drawn frame, timed by the real clock, until closed or out of frames.</summary>
+/// <summary>
+/// The window: one world frame per drawn frame, timed by the real clock, until closed, quit from the pause menu
+/// or out of frames. Escape opens the pause menu, F11 switches fullscreen, and losing focus pauses the game.
+/// </summary>
 internal static class WindowLoop
 {
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed)
+    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys)
     {
         const string NoWindow = "Could not open a window (is there a display?); --headless runs without one.";
         if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException(NoWindow);
@@ -30,19 +37,35 @@ internal static class WindowLoop
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         string gl = Multisampling.RendererName() ?? "an unknown renderer";
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
+        var window = new WindowState();
+        var settings = GameSettings.Current;
         try
         {
             // The loop keeps its own pace (see RunFrames), so a frame's work can be timed apart from the waiting.
             Raylib.SetTargetFPS(0);
+            // Escape is the pause menu's key here, not Raylib's way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            window.Restore(settingsFile.ReadWindow(), options.WindowSizeGiven);
+            window.Remember();
+            window.SetFullscreen(settings.Fullscreen);
             using var renderer = new FrameRenderer(world);
             using var sounds = ClickSounds.TryOpen();
             if (sounds is not null) Haptics.AddOutput(sounds);
+            void Apply()
+            {
+                window.SetFullscreen(settings.Fullscreen);
+                SettingsApplier.Apply(settings, options, sounds);
+                settingsFile.Write(settings, window.LastWindowed);
+            }
+            settings.Changed += Apply;
+            SettingsApplier.Apply(settings, options, sounds);
             try
             {
-                RunFrames(world, options, stats, speed, renderer);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys);
             }
             finally
             {
+                settings.Changed -= Apply;
                 if (sounds is not null) Haptics.RemoveOutput(sounds);
             }
 
@@ -52,6 +75,9 @@ internal static class WindowLoop
                 renderer.CapturePath = options.ScreenshotPath;
                 renderer.Draw();
             }
+            window.Remember();
+            settings.Fullscreen = window.IsFullscreen;
+            settingsFile.Write(settings, window.LastWindowed);
         }
         finally
         {
@@ -59,17 +85,23 @@ internal static class WindowLoop
         }
     }
 
-    private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer)
+    private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
+        WindowState window, GameSettings settings, KeyPresses keys)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
         var empty = speed.Empty;
+        var clock = new PauseClock();
+        var focus = new FocusPause();
+        using var signals = new QuitSignals();
         long previous = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && (limit is null || stats.Frames < limit))
+        while (!Raylib.WindowShouldClose() && !GamePause.QuitRequested && !signals.Received && (limit is null || stats.Frames < limit))
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
+            keys.Read();
+            HandleWindowKeys(options, window, settings, focus, keys);
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -78,7 +110,8 @@ internal static class WindowLoop
             if (capture) renderer.CapturePath = options.ScreenshotPath;
             // The built-in player runs on fixed 1/60 s frames, as headless does, so frame N of its run is the same
             // moment of play in the window and headless, whatever the machine's speed.
-            world.RunFrame(options.Autoplay ? HeadlessHost.DefaultFrameDuration : (float)seconds, draw);
+            float frame = options.Autoplay ? HeadlessHost.DefaultFrameDuration : clock.FrameSeconds(seconds, GamePause.IsPaused);
+            world.RunFrame(frame, draw);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.
@@ -108,4 +141,20 @@ internal static class WindowLoop
     }
 
     private const int TargetFps = 60;
+    // Read before the frame, so the frame that follows a key already shows what it did.
+    private static void HandleWindowKeys(DesktopOptions options, WindowState window, GameSettings settings, FocusPause focus, KeyPresses keys)
+    {
+        var menu = PauseMenu.Active;
+        if (keys.Pause) menu?.Toggle();
+        if (keys.Fullscreen)
+        {
+            settings.Fullscreen = !window.IsFullscreen;
+            settings.NotifyChanged();
+            menu?.Settings?.Show(settings);
+        }
+        // The built-in player is watched, not played: it goes on when the window is left.
+        bool left = focus.JustLeft(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (left && !options.Autoplay) menu?.Open();
+        window.Remember();
+    }
 }

@@ -35,6 +35,10 @@ public sealed class GameScreens
     /// <summary>The flying crystal icons and the crystal counter that sends them.</summary>
     public CrystalLayer Crystals { get; private set; } = null!;
     public FadeScreen Fade { get; private set; } = null!;
+    public PauseScreen Pause { get; private set; } = null!;
+    public SettingsScreen Settings { get; private set; } = null!;
+    /// <summary>Opens and closes the pause menu and the settings.</summary>
+    public PauseMenu PauseMenu { get; private set; } = null!;
 
     /// <summary>
     /// Builds the screens and adds them to <paramref name="scene"/> in one go, so the switcher is created with
@@ -60,7 +64,13 @@ public sealed class GameScreens
         screens.Shop = ShopScreen.Build(layout, root.Transform, playerData?._skinsData);
         screens.Puzzle = PuzzleScreen.Build(layout, root.Transform);
         screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
+        screens.Pause = PauseScreen.Build(layout, root.Transform);
+        screens.Settings = SettingsScreen.Build(layout, root.Transform);
         screens.Fade = FadeScreen.Build(root.Transform);
+        screens.PauseMenu = root.AddComponent<PauseMenu>();
+        screens.PauseMenu.Pause = screens.Pause;
+        screens.PauseMenu.Settings = screens.Settings;
+        screens.PauseMenu.Fade = screens.Fade.Cover.GameObject;
 
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);
         screens.BindOwnControls();
@@ -102,5 +112,20 @@ public sealed class GameScreens
         Menu.PuzzleButton.OnClick.AddListener(() => controller.PazzleUI(true));
         Shop.CloseButton.OnClick.AddListener(() => controller.ShopUI(false));
         Puzzle.BackButton.OnClick.AddListener(() => controller.PazzleUI(false));
+
+        var pause = PauseMenu;
+        Menu.SettingsButton.OnClick.AddListener(pause.OpenSettings);
+        Pause.ResumeButton.OnClick.AddListener(pause.Resume);
+        // The level's restart is bound by the scene after this, so the game runs again before the fade starts.
+        Pause.RestartButton.OnClick.AddListener(pause.Resume);
+        Pause.SettingsButton.OnClick.AddListener(pause.OpenSettings);
+        Pause.QuitButton.OnClick.AddListener(pause.Quit);
+        Settings.BackButton.OnClick.AddListener(pause.CloseSettings);
+        Settings.SoundButton.OnClick.AddListener(() => pause.Change(s => s.SoundOn = !s.SoundOn));
+        Settings.VolumeDownButton.OnClick.AddListener(() => pause.Change(s => s.StepVolume(-1)));
+        Settings.VolumeUpButton.OnClick.AddListener(() => pause.Change(s => s.StepVolume(1)));
+        Settings.HapticsButton.OnClick.AddListener(() => pause.Change(s => s.HapticClicks = !s.HapticClicks));
+        Settings.FpsButton.OnClick.AddListener(() => pause.Change(s => s.FpsOverlay = !s.FpsOverlay));
+        Settings.FullscreenButton.OnClick.AddListener(() => pause.Change(s => s.Fullscreen = !s.Fullscreen));
     }
 }

@@ -16,6 +16,7 @@ public sealed class StartMenuScreen
     public CustomButton TapToPlayButton { get; private set; } = null!;
     public UIButton ShopButton { get; private set; } = null!;
     public UIButton PuzzleButton { get; private set; } = null!;
+    public UIButton SettingsButton { get; private set; } = null!;
     /// <summary>The group with the prompt and the steering hint.</summary>
     public GameObject Prompt { get; private set; } = null!;
 
@@ -42,6 +43,7 @@ public sealed class StartMenuScreen
         ScreenKit.Text("Hint", prompt.Transform, promptSize, new Vector2(0f, -100f), new Vector2(440f, 70f), "drag to steer", 46f, t.TextMuted);
         ScreenKit.Text("HintLeft", prompt.Transform, promptSize, new Vector2(-260f, -100f), new Vector2(80f, 70f), "\u2190", 56f, t.TextMuted);
         ScreenKit.Text("HintRight", prompt.Transform, promptSize, new Vector2(260f, -100f), new Vector2(80f, 70f), "\u2192", 56f, t.TextMuted);
+        ScreenKit.Text("KeysHint", prompt.Transform, promptSize, new Vector2(0f, -150f), new Vector2(720f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 34f, t.TextMuted);
 
         var titleSize = new Vector2(1000f, 330f);
         var title = layout.Group("Title", menu.Root.Transform, Top, new Vector2(0f, -150f), titleSize);
@@ -54,6 +56,10 @@ public sealed class StartMenuScreen
         var row = layout.Group("MenuButtons", menu.Root.Transform, Bottom, new Vector2(0f, 90f), rowSize);
         menu.ShopButton = ScreenKit.Button<UIButton>("Shop", row.Transform, rowSize, new Vector2(-250f, 0f), new Vector2(400f, 140f), t.Cyborg, 0.5f, "SHOP", 64f);
         menu.PuzzleButton = ScreenKit.Button<UIButton>("Puzzle", row.Transform, rowSize, new Vector2(250f, 0f), new Vector2(400f, 140f), t.Gold, 0.5f, "PUZZLE", 64f);
+
+        var settingsSize = new Vector2(300f, 100f);
+        var corner = layout.Group("SettingsCorner", menu.Root.Transform, TopRight, new Vector2(-30f, -30f), settingsSize);
+        menu.SettingsButton = ScreenKit.Button<UIButton>("Settings", corner.Transform, settingsSize, Vector2.Zero, settingsSize, t.Panel, 0.5f, "SETTINGS", 44f);
         return menu;
     }
 }

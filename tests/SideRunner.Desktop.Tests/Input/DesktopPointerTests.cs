@@ -132,6 +132,27 @@ public sealed class DesktopPointerTests : IDisposable
         Assert.Equal(new PointerSample(true, false, false, new Vector2(130, 500)), _seen[5]);
     }
 
+    [Fact]
+    public void Paused_a_mouse_drag_stays_where_it_went_down_and_keys_do_not_steer()
+    {
+        bool paused = true;
+        _host.World.PointerSource = new DesktopPointer(_devices, () => null, () => paused);
+        _devices.Steer = 1f;
+        _host.Step(2);
+        _devices.Steer = 0f;
+        _devices.Mouse.Press(100, 500);
+        _host.Step(1);
+        _devices.Mouse.MoveTo(300, 500);
+        _host.Step(1);
+        _devices.Mouse.Release();
+        _host.Step(1);
+
+        Assert.All(_seen.Take(2), s => Assert.False(s.Held || s.WentDown));
+        Assert.Equal(new PointerSample(true, true, false, new Vector2(100, 500)), _seen[2]);
+        Assert.Equal(new PointerSample(true, false, false, new Vector2(100, 500)), _seen[3]);
+        Assert.Equal(new PointerSample(false, false, true, new Vector2(100, 500)), _seen[4]);
+    }
+
     private sealed class ClickInOneFrame(float x, float y) : IInputDevices
     {
         private bool _done;

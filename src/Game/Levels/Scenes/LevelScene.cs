@@ -94,6 +94,7 @@ public static class LevelScene
         rotation.model.rotationObject = tilt;
         rotation.model.speed = settings.TiltSpeed;
         rotation.model.maxDeflectionAngle = settings.MaxDeflectionAngle;
+        body.AddComponent<OffsetWatch>();
         var player = body.AddComponent<PlayerCtrl>();
         player.vertical = vertical;
         player.horizontal = horizontal;
@@ -146,6 +147,7 @@ public static class LevelScene
         screens.Unlock.NoThanksButton.OnClick.AddListener(progress.NextLevel);
         screens.Run.RestartButton.OnClick.AddListener(progress.RestartScene);
         screens.Lose.RetryButton.OnClick.AddListener(progress.RestartScene);
+        screens.Pause.RestartButton.OnClick.AddListener(progress.RestartScene);
         screens.Run.HitNumbersFollower.Target = runner.PlayerBody.Transform;
         progress._uiCtrl = screens.Controller;
         progress._progressBar = screens.Run.ProgressBar;
@@ -179,7 +181,8 @@ public static class LevelScene
     {
         var gameManager = World.Current?.ActiveScene.FindComponent<GameManager>();
         if (gameManager is null) return null;
-        return new LevelRunReport(Math.Round(gameManager.DistanceTravelled, 2), gameManager.PathsFollowed, gameManager.IsRoadDone);
+        return new LevelRunReport(Math.Round(gameManager.DistanceTravelled, 2), gameManager.PathsFollowed, gameManager.IsRoadDone,
+            Math.Round(OffsetRange.Min, 3), Math.Round(OffsetRange.Max, 3));
     }
 
     /// <summary>The run report's view of the level: template, side, progress, stage, and whether "end" came.</summary>

@@ -1,0 +1,31 @@
+namespace SideRunner.Game.Levels.Report;
+
+/// <summary>
+/// The runner's sideways offset from its path's centre line, lowest and highest over this run of the program
+/// (across levels), for the run report: a steer that moved the runner shows here from outside the game.
+/// </summary>
+public static class OffsetRange
+{
+    public static bool Seen { get; private set; }
+    public static float Min { get; private set; }
+    public static float Max { get; private set; }
+
+    public static void Clear()
+    {
+        Seen = false;
+        Min = Max = 0f;
+    }
+
+    public static void Note(float offset)
+    {
+        if (!float.IsFinite(offset)) return;
+        if (!Seen)
+        {
+            Seen = true;
+            Min = Max = offset;
+            return;
+        }
+        if (offset < Min) Min = offset;
+        if (offset > Max) Max = offset;
+    }
+}

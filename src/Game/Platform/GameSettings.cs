@@ -1,0 +1,38 @@
+namespace SideRunner.Game.Platform;
+
+/// <summary>
+/// The player's settings: sound and its volume, haptic clicks, the frame-rate overlay, fullscreen. They belong
+/// to the machine, not to the saved game: the desktop keeps them in a file of their own and applies them when
+/// <see cref="Changed"/> is raised. <see cref="Current"/> is the one the running game shows and changes.
+/// </summary>
+public sealed class GameSettings
+{
+    public const float DefaultVolume = 0.6f;
+    /// <summary>One press of the volume buttons.</summary>
+    public const float VolumeStep = 0.1f;
+
+    private float _volume = DefaultVolume;
+
+    public static GameSettings Current { get; set; } = new();
+
+    public bool SoundOn { get; set; } = true;
+
+    /// <summary>0 (silent) to 1; anything else is brought into that range, a value that is not a number to the default.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : DefaultVolume;
+    }
+
+    public bool HapticClicks { get; set; } = true;
+    public bool FpsOverlay { get; set; }
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Raised by <see cref="NotifyChanged"/> after the settings screen changed something.</summary>
+    public event Action? Changed;
+
+    public void NotifyChanged() => Changed?.Invoke();
+
+    /// <summary>The volume after <paramref name="steps"/> presses of + (negative: of −), kept on whole steps.</summary>
+    public void StepVolume(int steps) => Volume = MathF.Round(Volume / VolumeStep + steps) * VolumeStep;
+}
