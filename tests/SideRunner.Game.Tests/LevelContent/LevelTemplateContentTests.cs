@@ -138,18 +138,19 @@ public sealed class LevelTemplateContentTests
     }
 
     [Fact]
-    public void A_saw_spins_about_the_axis_across_the_road_while_its_trigger_stays_put()
+    public void A_saw_spins_about_the_axis_along_the_road_its_face_to_the_runner_while_its_trigger_stays_put()
     {
         var (host, root) = LevelContentFixture.Place(LevelContentFixture.Read());
         using var running = host;
         var saw = Assert.Single(LevelContentFixture.All<DamageItems>(root), d => d.Name == "damageItems[0]");
-        var blade = saw.GetComponentInChildren<LevelSawSpin>()!;
+        var blade = saw.GetComponentInChildren<SawAnimation>()!;
         var before = blade.Transform.Up;
 
         host.Step(10);
 
         Assert.True(Vector3.Dot(before, blade.Transform.Up) < 0.99f, "turned");
-        Assert.Equal(0f, Vector3.Dot(blade.Transform.Right, Vector3.UnitX) - 1f, 4);
+        // The spin axis runs along the road (this saw stands on a straight stretch along +z), so the camera behind sees the face.
+        Assert.Equal(1f, MathF.Abs(Vector3.Dot(blade.Transform.Right, saw.Transform.Forward)), 4);
         Assert.Equal(Quaternion.Identity, saw.Transform.Rotation);
     }
 }

@@ -43,9 +43,25 @@ public static class LevelFinishBuilder
             crystal = Path(road, "Crystal", entry.Crystal, surface),
             end = Path(road, "End", entry.End, surface),
         };
-        Arch(road, template.crystal, human, look);
+        SideColours(road, template.crystal, human, look);
         Trigger(road, template.end, look);
         return template;
+    }
+
+    // The crystal run and a pair of gates over its start, one green and one red, shown by the side taken.
+    private static void SideColours(GameObject road, PathCurve crystal, bool human, LevelLook look)
+    {
+        var green = Gates(road, crystal, "Green gates", look.GreenArch);
+        var red = Gates(road, crystal, "Red gates", look.RedArch);
+        // Before the side is known each road shows its own side's colour.
+        (human ? red : green).SetActive(false);
+        Icon(road, crystal, human, look);
+        var colours = road.AddComponent<FinishColor>();
+        colours._greenGates = new[] { green };
+        colours._redGates = new[] { red };
+        colours._road = crystal.GetComponent<RoadMeshBuilder>();
+        colours._greenRoad = look.GreenFinishRoad;
+        colours._redRoad = look.RedFinishRoad;
     }
 
     private static PathCurve Path(GameObject road, string name, LevelPathEntry entry, Material surface)
@@ -71,21 +87,43 @@ public static class LevelFinishBuilder
         rotation = line.GetRotationAtDistance(distance, EndOfPathInstruction.Stop);
     }
 
-    private static void Arch(GameObject road, PathCurve crystal, bool human, LevelLook look)
+    /// <summary>Arches over the crystal run, at its start and at each further fifth: how far a run gets shows against them.</summary>
+    public const int FinishGates = 5;
+
+    private static GameObject Gates(GameObject road, PathCurve crystal, string name, Material frame)
+    {
+        var gates = new GameObject(name, road.Transform);
+        float length = crystal.Creator.Path.Length;
+        for (int i = 0; i < FinishGates; i++)
+        {
+            float at = length * i / FinishGates;
+            PoseOn(crystal, at, out var position, out var rotation);
+            crystal.GetLimitDirection(at, out float right, out float left);
+            var arch = new GameObject($"Arch {i}", gates.Transform);
+            arch.Transform.LocalPosition = position;
+            arch.Transform.LocalRotation = rotation;
+            float inner = right + left + 2f * LevelTemplateBuilder.KerbMargin;
+            float centre = (right - left) * 0.5f;
+            float postX = inner * 0.5f + ArchPost * 0.5f;
+            // The first arch is the big one; the rest are lighter rings.
+            float beam = i == 0 ? 0.5f : 0.25f;
+            float post = i == 0 ? ArchPost : ArchPost * 0.6f;
+            LevelParts.Part(arch, "Post L", PrimitiveKind.Box, new Vector3(centre - postX, ArchHeight * 0.5f, 0f), new Vector3(post, ArchHeight, post), frame);
+            LevelParts.Part(arch, "Post R", PrimitiveKind.Box, new Vector3(centre + postX, ArchHeight * 0.5f, 0f), new Vector3(post, ArchHeight, post), frame);
+            LevelParts.Part(arch, "Top", PrimitiveKind.Box, new Vector3(centre, ArchHeight + beam * 0.5f, 0f), new Vector3(inner + 2f * ArchPost + 0.3f, beam, beam), frame);
+        }
+        return gates;
+    }
+
+    // The side's picture over the first arch.
+    private static void Icon(GameObject road, PathCurve crystal, bool human, LevelLook look)
     {
         PoseOn(crystal, 0f, out var position, out var rotation);
         crystal.GetLimitDirection(0f, out float right, out float left);
-        var arch = new GameObject("Arch", road.Transform);
-        arch.Transform.LocalPosition = position;
-        arch.Transform.LocalRotation = rotation;
-        var frame = human ? look.HumanFrame : look.CyborgFrame;
-        float inner = right + left + 2f * LevelTemplateBuilder.KerbMargin;
-        float centre = (right - left) * 0.5f;
-        float postX = inner * 0.5f + ArchPost * 0.5f;
-        LevelParts.Part(arch, "Post L", PrimitiveKind.Box, new Vector3(centre - postX, ArchHeight * 0.5f, 0f), new Vector3(ArchPost, ArchHeight, ArchPost), frame);
-        LevelParts.Part(arch, "Post R", PrimitiveKind.Box, new Vector3(centre + postX, ArchHeight * 0.5f, 0f), new Vector3(ArchPost, ArchHeight, ArchPost), frame);
-        LevelParts.Part(arch, "Top", PrimitiveKind.Box, new Vector3(centre, ArchHeight + 0.25f, 0f), new Vector3(inner + 2f * ArchPost + 0.3f, 0.5f, 0.5f), frame);
-        var icon = LevelParts.Holder(arch, "Icon", new Vector3(centre, ArchHeight + 1.1f, 0f));
+        var holder = new GameObject("Arch icon", road.Transform);
+        holder.Transform.LocalPosition = position;
+        holder.Transform.LocalRotation = rotation;
+        var icon = LevelParts.Holder(holder, "Icon", new Vector3((right - left) * 0.5f, ArchHeight + 1.1f, 0f));
         if (human) LevelItemBuilder.Heart(icon, 1.2f, look);
         else
         {

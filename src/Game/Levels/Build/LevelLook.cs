@@ -11,6 +11,7 @@ public sealed class LevelLook
 {
     private const int RoadPictureSize = 64;
     private static readonly Lazy<Picture> SharedRoadPicture = new(DrawRoadPicture);
+    private static readonly Lazy<Picture> SharedGlowPicture = new(DrawGlowPicture);
 
     public Material Road { get; } = new("Road", Color4.White) { Texture = SharedRoadPicture.Value };
     public Material Grass { get; } = new("Grass", Color4.FromBytes(108, 172, 88));
@@ -63,11 +64,46 @@ public sealed class LevelLook
 
     public Material WallPlanks { get; } = new("Wall planks", Color4.FromBytes(196, 142, 88));
 
+    // The two wall sets of a side-coloured place: painted planks, and a glow above them that takes the set's colour.
+    public Material RedPlanks { get; } = new("Red wall planks", Color4.FromBytes(214, 86, 70));
+    public Material GreenPlanks { get; } = new("Green wall planks", Color4.FromBytes(96, 190, 96));
+    public Material NeutralGradient { get; } = Glow("Wall glow", Color4.FromBytes(236, 236, 240));
+    public Material RedGradient { get; } = Glow("Red wall glow", Color4.FromBytes(255, 70, 56));
+    public Material GreenGradient { get; } = Glow("Green wall glow", Color4.FromBytes(70, 240, 96));
+
+    // Moving hazards: a striped stick on a dark post.
+    public Material StickRed { get; } = new("Stick red", Color4.FromBytes(226, 58, 50));
+    public Material StickWhite { get; } = new("Stick white", Color4.FromBytes(244, 242, 236));
+
     // The finish: each road in its side's colours, a finish line at the far end.
     public Material HumanRoad { get; } = new("Human finish road", Color4.FromBytes(206, 255, 200)) { Texture = SharedRoadPicture.Value };
     public Material CyborgRoad { get; } = new("Cyborg finish road", Color4.FromBytes(196, 222, 255)) { Texture = SharedRoadPicture.Value };
+    // The crystal run and the arches once the side is known: green for humans, red for cyborgs.
+    public Material GreenFinishRoad { get; } = new("Green finish road", Color4.FromBytes(150, 255, 150)) { Texture = SharedRoadPicture.Value };
+    public Material RedFinishRoad { get; } = new("Red finish road", Color4.FromBytes(255, 150, 140)) { Texture = SharedRoadPicture.Value };
+    public Material GreenArch { get; } = new("Green finish arch", Color4.FromBytes(70, 210, 90)) { EmissionColor = new Color4(0.05f, 0.2f, 0.06f) };
+    public Material RedArch { get; } = new("Red finish arch", Color4.FromBytes(228, 64, 56)) { EmissionColor = new Color4(0.2f, 0.04f, 0.03f) };
     public Material FinishCheckDark { get; } = new("Finish check dark", Color4.FromBytes(30, 30, 34));
     public Material FinishCheckLight { get; } = new("Finish check light", Color4.FromBytes(246, 246, 246));
+
+    // Just short of opaque, so the glow is drawn with what lies behind it showing through.
+    private static Material Glow(string name, Color4 tint) =>
+        new(name, new Color4(tint.R, tint.G, tint.B, 0.99f)) { Unlit = true, Texture = SharedGlowPicture.Value };
+
+    /// <summary>White, strong at the bottom and fading out towards the top; a material tints it.</summary>
+    private static Picture DrawGlowPicture()
+    {
+        const int n = 32;
+        var picture = new Picture("Glow", 4, n);
+        for (int y = 0; y < n; y++)
+        {
+            // Picture rows run top down.
+            float up = 1f - (float)y / (n - 1);
+            byte a = (byte)(220f * (1f - up) * (1f - up) + 20f);
+            for (int x = 0; x < 4; x++) picture.SetPixel(x, y, 255, 255, 255, a);
+        }
+        return picture;
+    }
 
     /// <summary>
     /// Asphalt with red and white kerbs along both edges and a dashed centre line. Across the picture is across

@@ -65,6 +65,7 @@ public static class LevelTemplateBuilder
         Section(root, "Hazards", level.DamageItems, (parent, entry) => LevelItemBuilder.BuildDamage(parent, entry, route, look));
         Section(root, "Enemies", level.Enemies, (parent, entry) => LevelItemBuilder.BuildEnemy(parent, entry, route, look));
         Section(root, "Walls", level.Walls, (parent, row) => LevelObstacleBuilder.BuildWallRow(parent, row, route, look));
+        Section(root, "Wall sets", level.WallSets, (parent, set) => LevelObstacleBuilder.BuildWallSet(parent, set, route, look));
         Section(root, "Puddles", level.Puddles, (parent, entry) => LevelObstacleBuilder.BuildPuddle(parent, entry, route));
         Section(root, "Ramps", level.Ramps, (parent, entry) => LevelObstacleBuilder.BuildRamp(parent, entry, route));
         Section(root, "Barriers", level.Barriers, (parent, entry) => LevelObstacleBuilder.BuildBarrier(parent, entry, route));

@@ -29,6 +29,8 @@ public sealed class LevelFile
     public IReadOnlyList<LevelDamageItem> DamageItems { get; internal set; } = Array.Empty<LevelDamageItem>();
     public IReadOnlyList<LevelEnemy> Enemies { get; internal set; } = Array.Empty<LevelEnemy>();
     public IReadOnlyList<LevelWallRow> Walls { get; internal set; } = Array.Empty<LevelWallRow>();
+    /// <summary>Places with a row of walls for each side, of which only the run's side's stands.</summary>
+    public IReadOnlyList<LevelWallSet> WallSets { get; internal set; } = Array.Empty<LevelWallSet>();
     public IReadOnlyList<LevelPuddle> Puddles { get; internal set; } = Array.Empty<LevelPuddle>();
     public IReadOnlyList<LevelRamp> Ramps { get; internal set; } = Array.Empty<LevelRamp>();
     public IReadOnlyList<LevelBarrier> Barriers { get; internal set; } = Array.Empty<LevelBarrier>();

@@ -17,8 +17,8 @@ public sealed class LevelFileReader
 {
     private static readonly string[] RootFields =
     {
-        "name", "road", "stops", "startGates", "valueGates", "pickups", "damageItems", "enemies", "walls", "puddles",
-        "ramps", "barriers", "finish", "stages",
+        "name", "road", "stops", "startGates", "valueGates", "pickups", "damageItems", "enemies", "walls", "wallSets",
+        "puddles", "ramps", "barriers", "finish", "stages",
     };
     private static readonly string[] SwitchPointFields = { "name", "candidates" };
     private static readonly string[] CandidateFields = { "id", "points", "limits", "useThisRotation" };
@@ -31,10 +31,12 @@ public sealed class LevelFileReader
     private static readonly string[] ValueGatePairFields = { "distance", "path", "good", "bad" };
     private static readonly string[] ValueGateFields = { "offset", "width", "value" };
     private static readonly string[] PickupFields = { "distance", "offset", "path", "kind", "value" };
-    private static readonly string[] DamageItemFields = { "distance", "offset", "path", "look", "value" };
-    private static readonly string[] EnemyFields = { "distance", "offset", "path", "value" };
+    private static readonly string[] DamageItemFields = { "distance", "offset", "path", "look", "value", "length" };
+    private static readonly string[] EnemyFields = { "distance", "offset", "path", "value", "walk" };
+    private static readonly string[] WalkFields = { "left", "right", "speed" };
     private static readonly string[] WallRowFields = { "distance", "path", "walls" };
-    private static readonly string[] WallFields = { "offset", "width", "planks", "value" };
+    private static readonly string[] WallFields = { "offset", "width", "planks", "value", "bob" };
+    private static readonly string[] WallSetFields = { "distance", "path", "human", "cyborg" };
     private static readonly string[] PuddleFields = { "distance", "offset", "path", "value", "status", "radius" };
     private static readonly string[] RampFields = { "start", "end", "path" };
     private static readonly string[] BarrierFields = { "distance", "path" };
@@ -42,6 +44,14 @@ public sealed class LevelFileReader
     private static readonly string[] FinishRoadFields = { "begin", "crystal", "end" };
     private static readonly string[] FinishPathFields = { "points", "limits", "useThisRotation" };
     private static readonly string[] StagesFields = { "goodHuman", "badHuman", "goodCyborg", "badCyborg" };
+
+    /// <summary>A spinning stick is this long when the file does not say.</summary>
+    public const float DefaultStickLength = 3f;
+    public const float MinStickLength = 1f;
+    public const float MaxStickLength = 6f;
+    /// <summary>A bobbing wall stays between these heights above the road.</summary>
+    public const float BobLow = -0.5f;
+    public const float BobHigh = 0.5f;
 
     /// <summary>A puddle is drawn this wide when the file does not say.</summary>
     public const float DefaultPuddleRadius = 0.9f;
@@ -113,6 +123,7 @@ public sealed class LevelFileReader
                 DamageItems = ReadList(root, "damageItems", (e, f) => ReadDamageItem(e, f, route)),
                 Enemies = ReadList(root, "enemies", (e, f) => ReadEnemy(e, f, route)),
                 Walls = ReadList(root, "walls", (e, f) => ReadWallRow(e, f, route)),
+                WallSets = ReadList(root, "wallSets", (e, f) => ReadWallSet(e, f, route)),
                 Puddles = ReadList(root, "puddles", (e, f) => ReadPuddle(e, f, route)),
                 Ramps = ReadList(root, "ramps", (e, f) => ReadRamp(e, f, route)),
                 Barriers = ReadList(root, "barriers", (e, f) => ReadBarrier(e, f, route)),
@@ -369,9 +380,19 @@ public sealed class LevelFileReader
         {
             "saw" => LevelDamageLook.Saw,
             "spikes" => LevelDamageLook.Spikes,
-            _ => throw Fault(field + ".look", $"expected \"saw\" or \"spikes\", got \"{look}\""),
+            "stick" => LevelDamageLook.Stick,
+            _ => throw Fault(field + ".look", $"expected \"saw\", \"spikes\" or \"stick\", got \"{look}\""),
         };
-        return new LevelDamageItem(placement, parsed, PositiveWhole(Required(item, field, "value"), field + ".value"), field);
+        float length = 0f;
+        if (item.TryGetProperty("length", out var l))
+        {
+            if (parsed != LevelDamageLook.Stick) throw Fault(field + ".length", $"expected a length only on a \"stick\", got one on a \"{look}\"");
+            length = Number(l, field + ".length");
+            if (length < MinStickLength || length > MaxStickLength)
+                throw Fault(field + ".length", $"expected a length from {Show(MinStickLength)} to {Show(MaxStickLength)}, got {Show(length)}");
+        }
+        else if (parsed == LevelDamageLook.Stick) length = DefaultStickLength;
+        return new LevelDamageItem(placement, parsed, PositiveWhole(Required(item, field, "value"), field + ".value"), field) { Length = length };
     }
 
     private LevelEnemy ReadEnemy(JsonElement item, string field, LevelRoute route)
@@ -379,7 +400,23 @@ public sealed class LevelFileReader
         Object(item, field);
         CheckFields(item, field, EnemyFields);
         var placement = ReadPlacement(item, field, route);
-        return new LevelEnemy(placement, PositiveWhole(Required(item, field, "value"), field + ".value"), field);
+        int value = PositiveWhole(Required(item, field, "value"), field + ".value");
+        if (!item.TryGetProperty("walk", out var walk)) return new LevelEnemy(placement, value, field);
+        if (item.TryGetProperty("offset", out _))
+            throw Fault(field + ".offset", "expected either an offset (an enemy that stands) or a walk (one that walks between two offsets), got both");
+        return new LevelEnemy(placement, value, field) { Walk = ReadWalk(walk, field + ".walk") };
+    }
+
+    private LevelEnemyWalk ReadWalk(JsonElement item, string field)
+    {
+        Object(item, field);
+        CheckFields(item, field, WalkFields);
+        float left = Number(Required(item, field, "left"), field + ".left");
+        float right = Number(Required(item, field, "right"), field + ".right");
+        if (right - left < 0.01f) throw Fault(field + ".right", $"expected an offset right of left ({Show(left)}), got {Show(right)}");
+        float speed = Number(Required(item, field, "speed"), field + ".speed");
+        if (!(speed > 0f) || speed > 1f) throw Fault(field + ".speed", $"expected legs per second above 0 and at most 1, got {Show(speed)}");
+        return new LevelEnemyWalk(left, right, speed);
     }
 
     private LevelWallRow ReadWallRow(JsonElement item, string field, LevelRoute route)
@@ -388,35 +425,66 @@ public sealed class LevelFileReader
         CheckFields(item, field, WallRowFields);
         string? pathId = ReadPathId(item, field, route);
         float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
-        var list = Required(item, field, "walls");
-        NonEmptyArray(list, field + ".walls", "wall");
+        return ReadWalls(Required(item, field, "walls"), field, field + ".walls", distance, pathId, route);
+    }
+
+    private LevelWallSet ReadWallSet(JsonElement item, string field, LevelRoute route)
+    {
+        Object(item, field);
+        CheckFields(item, field, WallSetFields);
+        string? pathId = ReadPathId(item, field, route);
+        float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
+        return new LevelWallSet(
+            ReadWalls(Required(item, field, "human"), field + ".human", field + ".human", distance, pathId, route),
+            ReadWalls(Required(item, field, "cyborg"), field + ".cyborg", field + ".cyborg", distance, pathId, route), field);
+    }
+
+    private LevelWallRow ReadWalls(JsonElement list, string rowField, string listField, float distance, string? pathId, LevelRoute route)
+    {
+        NonEmptyArray(list, listField, "wall");
 
         int count = list.GetArrayLength();
         var offsets = new float[count];
         for (int i = 0; i < count; i++)
         {
-            string wallField = $"{field}.walls[{i}]";
+            string wallField = $"{listField}[{i}]";
             Object(list[i], wallField);
             CheckFields(list[i], wallField, WallFields);
             offsets[i] = Offset(list[i], wallField);
             for (int j = 0; j < i; j++)
             {
                 if (MathF.Abs(offsets[j] - offsets[i]) < 0.01f)
-                    throw Fault(wallField + ".offset", $"expected walls of a row side by side (an offset other than walls[{j}]'s {Show(offsets[j])}), got {Show(offsets[i])}");
+                    throw Fault(wallField + ".offset", $"expected walls of a row side by side (an offset other than {listField[(listField.LastIndexOf('.') + 1)..]}[{j}]'s {Show(offsets[j])}), got {Show(offsets[i])}");
             }
         }
 
         var walls = new LevelWall[count];
         for (int i = 0; i < count; i++)
         {
-            string wallField = $"{field}.walls[{i}]";
+            string wallField = $"{listField}[{i}]";
             var placement = new LevelPlacement(distance, offsets[i], pathId);
             var wall = list[i];
             walls[i] = new LevelWall(placement, Width(wall, wallField, DefaultWallWidth(offsets, i, placement, route)),
                 Whole(Required(wall, wallField, "planks"), wallField + ".planks", 0),
-                PositiveWhole(Required(wall, wallField, "value"), wallField + ".value"), wallField);
+                PositiveWhole(Required(wall, wallField, "value"), wallField + ".value"), wallField)
+            {
+                Bob = ReadBob(wall, wallField),
+            };
         }
-        return new LevelWallRow(walls, field);
+        return new LevelWallRow(walls, rowField);
+    }
+
+    // true: bobs from the road's height; a number: from that height above it.
+    private float? ReadBob(JsonElement wall, string field)
+    {
+        if (!wall.TryGetProperty("bob", out var bob)) return null;
+        if (bob.ValueKind is JsonValueKind.True or JsonValueKind.False) return bob.GetBoolean() ? 0f : null;
+        if (bob.ValueKind != JsonValueKind.Number)
+            throw Fault(field + ".bob", $"expected true, false or a starting height from {Show(BobLow)} to {Show(BobHigh)}, got {Describe(bob)}");
+        float start = Number(bob, field + ".bob");
+        if (start < BobLow || start > BobHigh)
+            throw Fault(field + ".bob", $"expected a starting height from {Show(BobLow)} to {Show(BobHigh)}, got {Show(start)}");
+        return start;
     }
 
     // Neighbours meet halfway; a wall alone spans the road.

@@ -57,6 +57,8 @@ public static class LevelScene
         camera.FieldOfView = RunnerTuning.CameraFieldOfView;
         camera.Far = 300f;
         var fallingCrystals = AddFallingCrystals(cameraObject.Transform);
+        // At the finish it glides in closer, to the runner turned round to face it.
+        cameraObject.AddComponent<CameraEndMove>()._cameraEndPos = RunnerTuning.CameraEndOffset;
 
         // The shop's camera looks at the runner from the front; it is switched on only while the shop is open.
         var shopCameraObject = new GameObject("ShopCamera", runner.Transform);
