@@ -17,8 +17,13 @@ public sealed class StartMenuScreen
     public UIButton ShopButton { get; private set; } = null!;
     public UIButton PuzzleButton { get; private set; } = null!;
     public UIButton SettingsButton { get; private set; } = null!;
-    /// <summary>The group with the prompt and the steering hint.</summary>
+    /// <summary>The group with the prompt and the keys hint.</summary>
     public GameObject Prompt { get; private set; } = null!;
+    /// <summary>The hand sliding from side to side under the runner's feet, between two arrows.</summary>
+    public SwipeAnimation Swipe { get; private set; } = null!;
+
+    /// <summary>Height of the swipe hint's centre as a fraction of the screen's: the runner's feet stand at about 0.27.</summary>
+    public const float SwipeHeight = 0.17f;
 
     public static StartMenuScreen Build(ScreenLayout layout, Transform parent)
     {
@@ -40,10 +45,8 @@ public sealed class StartMenuScreen
         pulse.Label = pillLabel;
         pulse.LabelFontSize = 80f;
         pulse.Fit = prompt.GetComponent<ScreenFit>();
-        ScreenKit.Text("Hint", prompt.Transform, promptSize, new Vector2(0f, -100f), new Vector2(440f, 70f), "drag to steer", 46f, t.TextMuted);
-        ScreenKit.Text("HintLeft", prompt.Transform, promptSize, new Vector2(-260f, -100f), new Vector2(80f, 70f), "\u2190", 56f, t.TextMuted);
-        ScreenKit.Text("HintRight", prompt.Transform, promptSize, new Vector2(260f, -100f), new Vector2(80f, 70f), "\u2192", 56f, t.TextMuted);
         ScreenKit.Text("KeysHint", prompt.Transform, promptSize, new Vector2(0f, -150f), new Vector2(720f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 34f, t.TextMuted);
+        menu.Swipe = SwipeHint(layout, tapObject.Transform);
 
         var titleSize = new Vector2(1000f, 330f);
         var title = layout.Group("Title", menu.Root.Transform, Top, new Vector2(0f, -150f), titleSize);
@@ -62,4 +65,31 @@ public sealed class StartMenuScreen
         menu.SettingsButton = ScreenKit.Button<UIButton>("Settings", corner.Transform, settingsSize, Vector2.Zero, settingsSize, t.Panel, 0.5f, "SETTINGS", 44f);
         return menu;
     }
+
+    // Pinned at a fraction of the screen's height, so it stays under the runner (whose place on the screen the camera
+    // fixes the same way) on any window.
+    private static SwipeAnimation SwipeHint(ScreenLayout layout, Transform parent)
+    {
+        var t = layout.Theme;
+        var size = new Vector2(760f, 160f);
+        var group = layout.Group("SwipeHint", parent, new Vector2(0.5f, SwipeHeight), Vector2.Zero, size);
+        const float reach = 230f;
+        var left = Marker("SwipeLeft", group.Transform, new Vector2(-reach, 0f));
+        var right = Marker("SwipeRight", group.Transform, new Vector2(reach, 0f));
+        ScreenKit.Text("HintLeft", group.Transform, size, new Vector2(-reach - 120f, 0f), new Vector2(90f, 80f), "\u2190", 64f, t.Text);
+        ScreenKit.Text("HintRight", group.Transform, size, new Vector2(reach + 120f, 0f), new Vector2(90f, 80f), "\u2192", 64f, t.Text);
+
+        var hand = new GameObject("SwipeHand", group.Transform);
+        var rect = hand.AddComponent<RectTransform>().At(Middle, left.AnchoredPosition, new Vector2(150f, 150f));
+        hand.AddComponent<UIImage>().Sprite = SwipeHandPicture.Hand;
+        var swipe = group.AddComponent<SwipeAnimation>();
+        swipe._rect = rect;
+        swipe._leftLimit = left;
+        swipe._rightLimit = right;
+        swipe._speed = 0.8f;
+        return swipe;
+    }
+
+    private static RectTransform Marker(string name, Transform parent, Vector2 at) =>
+        new GameObject(name, parent).AddComponent<RectTransform>().At(Middle, at, Vector2.Zero);
 }
