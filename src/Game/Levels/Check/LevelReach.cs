@@ -6,7 +6,7 @@ namespace SideRunner.Game.Levels.Check;
 
 /// <summary>
 /// The most progress a run of one side can collect on a level: every good thing of that side on the best lane of
-/// each fork, less what the wall rows that span the road must cost. Enemies are left out: they help only while the
+/// each fork, less what the wall rows that span the road must cost (of a wall set, the row of the run's side). Enemies are left out: they help only while the
 /// runner is not yet ahead. An upper bound: things side by side cannot both be taken.
 /// </summary>
 public readonly record struct LevelReach(int Gains, int UnavoidableCost)
@@ -42,6 +42,9 @@ public readonly record struct LevelReach(int Gains, int UnavoidableCost)
         int cost = 0;
         foreach (var row in level.Walls)
             if (SpansRoad(row, route, out int cheapest)) cost += cheapest;
+        // A run meets only its own side's row of a wall set.
+        foreach (var set in level.WallSets)
+            if (SpansRoad(human ? set.Human : set.Cyborg, route, out int cheapest)) cost += cheapest;
         return new LevelReach(gains, cost);
     }
 

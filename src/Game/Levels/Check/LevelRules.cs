@@ -28,6 +28,7 @@ public static class LevelRules
         CheckFinish(level, problem);
         CheckStages(level, problem);
         CheckRamps(level, problem);
+        CheckMotions(level, problem);
         CheckReach(level, problem);
     }
 
@@ -89,6 +90,7 @@ public static class LevelRules
         foreach (var item in level.DamageItems) yield return (item.Field + ".distance", item.Placement);
         foreach (var item in level.Enemies) yield return (item.Field + ".distance", item.Placement);
         foreach (var row in level.Walls) yield return (row.Field + ".distance", row.Walls[0].Placement);
+        foreach (var set in level.WallSets) yield return (set.Field + ".distance", set.Human.Walls[0].Placement);
         foreach (var item in level.Puddles) yield return (item.Field + ".distance", item.Placement);
         foreach (var ramp in level.Ramps) yield return (ramp.Field + ".start", ramp.Start);
     }
@@ -225,6 +227,61 @@ public static class LevelRules
             if (previous is not null && start <= route.RoadDistance(previous.End))
                 problem(ramp.Field + ".start", $"expected a distance beyond the end of {previous.Field} ({Show(route.RoadDistance(previous.End))}), got {Show(start)}");
             previous = ramp;
+        }
+    }
+
+    // ---- moving things ----
+
+    /// <summary>How far off the road's surface a bobbing wall may stand: it turns at world heights, not heights above the road.</summary>
+    public const float BobRoadHeightTolerance = 0.05f;
+
+    private static void CheckMotions(LevelFile level, Action<string, string> problem)
+    {
+        var route = level.Route;
+        float bodyHalf = RunnerTuning.BodySize.X * 0.5f;
+        foreach (var enemy in level.Enemies)
+        {
+            if (enemy.Walk is not { } walk) continue;
+            var path = route.Locate(enemy.Placement, out float along);
+            path.GetLimitDirection(along, out float right, out float left);
+            float edge = LevelTemplateBuilder.KerbMargin;
+            if (walk.Left < -left - edge || walk.Right > right + edge)
+                problem(enemy.Field + ".walk", $"expected a walk on the road ({Show(-left)} to {Show(right)} from its centre), got {Show(walk.Left)} to {Show(walk.Right)}");
+        }
+        foreach (var item in level.DamageItems)
+        {
+            if (item.Look != LevelDamageLook.Stick) continue;
+            var path = route.Locate(item.Placement, out float along);
+            path.GetLimitDirection(along, out float right, out float left);
+            // The runner needs a way round the circle the stick sweeps, on one side or the other.
+            float reachLeft = -(left - RunnerTuning.RoadOffset);
+            float reachRight = right - RunnerTuning.RoadOffset;
+            float half = item.Length * 0.5f + bodyHalf;
+            bool roomLeft = item.Placement.Offset - half > reachLeft;
+            bool roomRight = item.Placement.Offset + half < reachRight;
+            if (!roomLeft && !roomRight)
+                problem(item.Field + ".length", $"expected room for the runner beside the circle the stick sweeps (the runner reaches {Show(reachLeft)} to {Show(reachRight)}), got a stick of {Show(item.Length)} at {Show(item.Placement.Offset)}");
+        }
+        foreach (var row in AllWallRows(level))
+        {
+            foreach (var wall in row.Walls)
+            {
+                if (wall.Bob is null) continue;
+                route.Pose(wall.Placement, out var position, out _);
+                if (MathF.Abs(position.Y) > BobRoadHeightTolerance)
+                    problem(wall.Field + ".bob", $"expected a bobbing wall on road at height 0 (it turns at heights 0.5 and -0.5), got road at {Show(position.Y)}");
+            }
+        }
+    }
+
+    /// <summary>Every row of walls: the plain rows, and both rows of each wall set.</summary>
+    public static IEnumerable<LevelWallRow> AllWallRows(LevelFile level)
+    {
+        foreach (var row in level.Walls) yield return row;
+        foreach (var set in level.WallSets)
+        {
+            yield return set.Human;
+            yield return set.Cyborg;
         }
     }
 

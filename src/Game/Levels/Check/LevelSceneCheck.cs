@@ -113,6 +113,22 @@ public static class LevelSceneCheck
         finalFinish.GameObject.GetComponentsInChildren(triggers, includeInactive: true);
         CheckFinishRoad(finalFinish.positivePaths, "finish.human", triggers, problem);
         CheckFinishRoad(finalFinish.negativePaths, "finish.cyborg", triggers, problem);
+        CheckFinishColours(finalFinish, problem);
+    }
+
+    // Each finish road's crystal run takes the side's colour, with green and red gates to show.
+    private static void CheckFinishColours(FinalFinish finalFinish, Action<string, string> problem)
+    {
+        var colours = new List<FinishColor>();
+        finalFinish.GameObject.GetComponentsInChildren(colours, includeInactive: true);
+        foreach (var (road, field) in new[] { (finalFinish.positivePaths, "finish.human"), (finalFinish.negativePaths, "finish.cyborg") })
+        {
+            var crystal = road.crystal?.GetComponent<SideRunner.Engine.Paths.RoadMeshBuilder>();
+            if (crystal is null) continue;
+            var dressing = colours.Find(c => ReferenceEquals(c._road, crystal));
+            if (dressing is null || dressing._greenRoad is null || dressing._redRoad is null || dressing._greenGates.Length == 0 || dressing._redGates.Length == 0)
+                problem(field + ".crystal", "expected the crystal run dressed in the side's colour (green and red gates and road), got none");
+        }
     }
 
     private static void CheckFinishRoad(FinishPathTemplate road, string field, List<finish> triggers, Action<string, string> problem)
