@@ -23,8 +23,10 @@ namespace SideRunner.Game.Autoplay;
 /// </summary>
 public sealed class AutoPlayer : IPointerSource
 {
-    /// <summary>Pause on the win screen before going on.</summary>
+    /// <summary>Shortest pause on the win screen before claiming; see <see cref="WinPauseFor"/>.</summary>
     public const float WinPause = 1f;
+    /// <summary>The win screen's pause is longer by up to this much, one whole swing of the multiplier's arrow.</summary>
+    public const float WinPauseSpread = 2f;
     /// <summary>Pause on the start menu (and on the other screens) before pressing.</summary>
     public const float ScreenPause = 0.5f;
     /// <summary>A tap that changed nothing is tried again after this long.</summary>
@@ -95,7 +97,7 @@ public sealed class AutoPlayer : IPointerSource
         {
             case AutoScreen.Play: Play(); break;
             case AutoScreen.Menu: TapAfter(ScreenPause, _scene.StartControl); break;
-            case AutoScreen.Win: TapAfter(WinPause, _scene.NextControl); break;
+            case AutoScreen.Win: TapAfter(WinPauseFor(_scene.LevelNumber ?? _levelScenesSeen), _scene.NextControl); break;
             case AutoScreen.Unlock: TapAfter(WinPause, _scene.UnlockControl); break;
             case AutoScreen.Shop: TapAfter(ScreenPause, _scene.NewSkinControl ?? _scene.ShopCloseControl); break;
             case AutoScreen.Puzzle: TapAfter(ScreenPause, _scene.PuzzleBackControl); break;
@@ -104,6 +106,16 @@ public sealed class AutoPlayer : IPointerSource
             default: _pointer.Release(); break;
         }
         return _pointer.Read();
+    }
+
+    /// <summary>
+    /// How long the win screen of level <paramref name="level"/> is watched before the claim: spread over one
+    /// swing of the arrow by the golden ratio, so that level after level the claim falls in different sectors.
+    /// </summary>
+    public static float WinPauseFor(int level)
+    {
+        float spread = level * 0.618034f;
+        return WinPause + (spread - MathF.Floor(spread)) * WinPauseSpread;
     }
 
     private void OnSceneLoaded(World world)

@@ -64,6 +64,9 @@ public sealed class GameScreens
         screens.Shop = ShopScreen.Build(layout, root.Transform, playerData?._skinsData);
         screens.Puzzle = PuzzleScreen.Build(layout, root.Transform);
         screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
+        screens.Win.Menu._cristallSys = screens.Crystals.System;
+        // The claim's way to the skin unlock screen plugs in here (Win.Menu._openSkin = Unlock.OpenUI) once that
+        // screen's whole flow (the second level's first-puzzle hand-off too) leads on; until then it waits for the next level.
         screens.Pause = PauseScreen.Build(layout, root.Transform);
         screens.Settings = SettingsScreen.Build(layout, root.Transform);
         screens.Fade = FadeScreen.Build(root.Transform);

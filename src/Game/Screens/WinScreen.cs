@@ -6,7 +6,10 @@ using static SideRunner.Game.Screens.ScreenLayout;
 
 namespace SideRunner.Game.Screens;
 
-/// <summary>The win screen: the banner, the multiplier needle over its boxes, the amount, and NEXT.</summary>
+/// <summary>
+/// The win screen: the banner, the multiplier needle over its boxes, the amount, and CLAIM; the needle's swing
+/// and the claim are <see cref="WinMenu"/>'s, on the screen's root.
+/// </summary>
 public sealed class WinScreen
 {
     private WinScreen() { }
@@ -18,7 +21,9 @@ public sealed class WinScreen
     public IReadOnlyList<UIText> MultiplierBoxes { get; private set; } = null!;
     /// <summary>"+" and the amount under the needle.</summary>
     public UIText MultiplierText { get; private set; } = null!;
+    /// <summary>The claim: it freezes the needle, pays out and goes on to the next level.</summary>
     public UIButton NextButton { get; private set; } = null!;
+    public WinMenu Menu { get; private set; } = null!;
 
     public static WinScreen Build(ScreenLayout layout, Transform parent)
     {
@@ -39,7 +44,13 @@ public sealed class WinScreen
 
         var nextSize = new Vector2(600f, 170f);
         var next = layout.Group("Next", win.Root.Transform, Bottom, new Vector2(0f, 110f), nextSize);
-        win.NextButton = ScreenKit.Button<UIButton>("NextButton", next.Transform, nextSize, Vector2.Zero, new Vector2(560f, 160f), t.Confirm, 0.5f, "NEXT", 80f);
+        win.NextButton = ScreenKit.Button<UIButton>("NextButton", next.Transform, nextSize, Vector2.Zero, new Vector2(560f, 160f), t.Confirm, 0.5f, "CLAIM", 80f);
+
+        win.Menu = win.Root.AddComponent<WinMenu>();
+        win.Menu.multWinCoinText = win.MultiplierText;
+        win.Menu.multWinCoinArrow = win.MultiplierArrow;
+        win.Menu._button = win.NextButton.GameObject;
+        win.Menu.coinMults = (int[])t.Multipliers.Clone();
         return win;
     }
 

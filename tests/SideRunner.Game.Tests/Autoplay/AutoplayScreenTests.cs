@@ -44,7 +44,9 @@ public sealed class AutoplayScreenTests : IDisposable
         EventAggregator.Finish.Publish("end");
         float shownAt = Time.GameTime;
         Assert.True(_host.StepUntil(() => LevelHistory.Levels.Count == 1, 300), "the win screen was not left");
-        Assert.InRange(Time.GameTime - shownAt, AutoPlayer.WinPause, AutoPlayer.WinPause + 0.2f);
+        // The claim after the level's pause, then the wait before the next level.
+        float left = AutoPlayer.WinPauseFor(1) + WinMenu.NextLevelDelay;
+        Assert.InRange(Time.GameTime - shownAt, left, left + 0.3f);
         Assert.Equal(LevelHistory.Won, LevelHistory.Levels[0].result);
 
         Assert.True(_host.StepUntil(() => _player.Scene.LevelNumber == 2, 200), "the next level was not loaded");

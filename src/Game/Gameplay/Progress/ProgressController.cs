@@ -35,6 +35,8 @@ public sealed class ProgressController : Component
     public GameManager? gameManager;
     public PlayerDataSO PlayerData = new();
     public UIController? _uiCtrl;
+    /// <summary>The win screen's multiplier, for the level's crystals in the run report.</summary>
+    public WinMenu? _winMenu;
     public PlayerCtrl? _player;
     public ParticleEffect? _fallingCristalls;
     private bool _leftWithWin;

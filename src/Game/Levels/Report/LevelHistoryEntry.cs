@@ -1,4 +1,5 @@
 namespace SideRunner.Game.Levels.Report;
 
-/// <summary>One level as it was left: its shown number, its template, the side taken, the progress and stage reached, how it ended and how long it took.</summary>
-public sealed record LevelHistoryEntry(int level, int template, string? side, int progress, int stage, string result, float seconds);
+/// <summary>One level as it was left: its shown number, its template, the side taken, the progress and stage reached, how it ended, how long it took, and its crystals.</summary>
+public sealed record LevelHistoryEntry(int level, int template, string? side, int progress, int stage, string result, float seconds,
+    LevelCrystals? crystals = null);

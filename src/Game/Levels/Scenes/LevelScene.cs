@@ -143,7 +143,9 @@ public static class LevelScene
     {
         var screens = GameScreens.Build(scene, ScreenTheme.Default, cameras.Shop, cameras.Play, runner.Vertical, runner.Horizontal, progress.PlayerData);
         screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
-        screens.Win.NextButton.OnClick.AddListener(progress.NextLevel);
+        screens.Win.NextButton.OnClick.AddListener(screens.Win.Menu.GetWinCoinMult);
+        screens.Win.Menu._progressCtrl = progress;
+        progress._winMenu = screens.Win.Menu;
         screens.Unlock.GetSkinButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.NoThanksButton.OnClick.AddListener(progress.NextLevel);

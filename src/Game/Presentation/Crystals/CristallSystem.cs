@@ -60,6 +60,7 @@ public sealed class CristallSystem : Component
         cristallOnLvl = _playerData.CristallsCount;
         BalanceAtStart = cristallOnLvl;
         EventAggregator.GetCristal.Subscribe(SpawnCristall);
+        WinMenu.OnCoinGot += OnCoinGot;
         NumberTexts.Warm(cristallOnLvl);
         ShowCount();
         for (int i = 0; i < IconsMadeAhead; i++)
@@ -70,6 +71,9 @@ public sealed class CristallSystem : Component
             _idle.Add(icon);
         }
     }
+
+    // The win screen's event outlives the scene; the counter of a scene that is gone must not hear it.
+    protected override void OnDestroy() => WinMenu.OnCoinGot -= OnCoinGot;
 
     /// <summary>Counts one gathered crystal: one more on the counter and in the balance.</summary>
     public void GetCristall()
@@ -90,7 +94,7 @@ public sealed class CristallSystem : Component
         Spent?.Invoke();
     }
 
-    /// <summary>Adds a won amount to the counter and the balance at once (the win screen's claim).</summary>
+    /// <summary>The win screen's claim: adds what it pays out to the counter and the balance at once.</summary>
     public void OnCoinGot(int amount)
     {
         cristallOnLvl = AddToBalance(cristallOnLvl, amount);
