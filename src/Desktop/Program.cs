@@ -1,4 +1,5 @@
 using SideRunner.Game;
+using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Running;
 using SideRunner.Game.Levels.Files;
@@ -25,6 +26,7 @@ public static class Program
             return 0;
         }
         if (options.CheckLevels) return GameBootstrap.CheckLevels();
+        if (options.ExportSoundsDir is { } soundsDir) return ExportSounds(soundsDir);
         SideRunner.Engine.Scenes.SceneRegistry scenes;
         try
         {
@@ -37,5 +39,20 @@ public static class Program
             return 1;
         }
         return GameRun.Execute(options, scenes);
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            var files = SoundExport.Write(folder);
+            Console.Out.WriteLine($"Wrote {files.Count} sound effects to {Path.GetFullPath(folder)}.");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"SideRunner: cannot write the sounds to {folder}: {ex.Message}");
+            return 1;
+        }
     }
 }

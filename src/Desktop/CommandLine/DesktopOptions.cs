@@ -20,6 +20,7 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public bool Mute { get; init; }
     public bool Verbose { get; init; }
+    public string? ExportSoundsDir { get; init; }
     public bool CheckLevels { get; init; }
     public bool Help { get; init; }
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
@@ -62,6 +63,8 @@ public sealed record DesktopOptions
           --verbose           show the game's information and debug lines on the terminal too
                               (they always go to the log file)
           --check-levels      check the level files and exit (0: all good)
+          --export-sounds DIR
+                              write every sound effect as a WAV file into DIR and exit
           --help              show this text
 
         Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options.
@@ -139,6 +142,12 @@ public sealed record DesktopOptions
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, "a file path for the PNG", out string value, out error)) return false;
                     options = options with { ScreenshotPath = value };
+                    break;
+                }
+                case "--export-sounds":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder for the WAV files", out string value, out error)) return false;
+                    options = options with { ExportSoundsDir = value };
                     break;
                 }
                 case "--report":

@@ -51,17 +51,19 @@ internal static class WindowLoop
             using var renderer = new FrameRenderer(world);
             using var sounds = ClickSounds.TryOpen();
             if (sounds is not null) Haptics.AddOutput(sounds);
+            using var effects = SoundBank.TryCreate();
+            using var gameSounds = effects is null ? null : new GameSounds(world, effects);
             void Apply()
             {
                 window.SetFullscreen(settings.Fullscreen);
-                SettingsApplier.Apply(settings, options, sounds);
+                SettingsApplier.Apply(settings, options, sounds, effects);
                 settingsFile.Write(settings, window.LastWindowed);
             }
             settings.Changed += Apply;
-            SettingsApplier.Apply(settings, options, sounds);
+            SettingsApplier.Apply(settings, options, sounds, effects);
             try
             {
-                RunFrames(world, options, stats, speed, renderer, window, settings, keys);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds);
             }
             finally
             {
@@ -86,7 +88,7 @@ internal static class WindowLoop
     }
 
     private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
-        WindowState window, GameSettings settings, KeyPresses keys)
+        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
@@ -112,6 +114,7 @@ internal static class WindowLoop
             // moment of play in the window and headless, whatever the machine's speed.
             float frame = options.Autoplay ? HeadlessHost.DefaultFrameDuration : clock.FrameSeconds(seconds, GamePause.IsPaused);
             world.RunFrame(frame, draw);
+            gameSounds?.AfterFrame();
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.

@@ -5,12 +5,16 @@ using SideRunner.Game.Platform;
 
 namespace SideRunner.Desktop.Settings;
 
-/// <summary>Puts the settings into effect: the haptic clicks (always off with --mute) and the loudness of the sounds.</summary>
+/// <summary>
+/// Puts the settings into effect: the haptic clicks (always off with --mute) at the volume, and the sound
+/// effects at the volume, or silent when sound is off.
+/// </summary>
 internal static class SettingsApplier
 {
-    public static void Apply(GameSettings settings, DesktopOptions options, ClickSounds? sounds)
+    public static void Apply(GameSettings settings, DesktopOptions options, ClickSounds? clicks, SoundBank? effects = null)
     {
         Haptics.Muted = options.Mute || !settings.HapticClicks;
-        sounds?.SetVolume(settings.Volume);
+        clicks?.SetVolume(settings.Volume);
+        effects?.SetVolume(settings.SoundOn ? settings.Volume : 0f);
     }
 }
