@@ -73,7 +73,7 @@ public static class GameBootstrap
         return scenes;
     }
 
-    /// <summary>Checks the level files and returns the process exit code (0: all good).</summary>
+    /// <summary>Checks the level files, the skins and the puzzle, and returns the process exit code (0: all good).</summary>
     public static int CheckLevels()
     {
         string content;
@@ -86,6 +86,6 @@ public static class GameBootstrap
             Console.Out.WriteLine(ex.Message);
             return 1;
         }
-        return LevelChecker.Run(Path.Combine(content, LevelCatalog.LevelsFolder), Console.Out);
+        return LevelChecker.RunContent(content, Console.Out);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SideRunner.Engine.Paths;
 
 /// <summary>
-/// A <see cref="BezierPath"/> sampled into vertices evenly spaced along its length, in the path's local space.
+/// A <see cref="BezierPath"/> sampled into vertices evenly spaced along its length (at most <see cref="MaxSamples"/>), in the path's local space.
 /// The at-distance queries interpolate between the two neighbouring samples and allocate nothing.
 /// </summary>
 public sealed class VertexPath
@@ -11,6 +11,12 @@ public sealed class VertexPath
     // Dense steps per sample spacing used to measure arc length before placing the samples.
     private const int MeasureStepsPerSpacing = 8;
     private const int MaxMeasureStepsPerSegment = 100_000;
+
+    /// <summary>
+    /// Samples of one path at most: a path far longer than a level's (a point a million units up) is sampled
+    /// more coarsely instead of into tens of millions of vertices that take minutes to build.
+    /// </summary>
+    public const int MaxSamples = 100_000;
 
     private readonly Vector3[] _points;
     private readonly Vector3[] _tangents;
@@ -27,7 +33,7 @@ public sealed class VertexPath
 
         Measure(path, spacing, out var segments, out var ts, out var arcs);
         float curveLength = arcs[^1];
-        int intervals = Math.Max(1, (int)MathF.Round(curveLength / spacing));
+        int intervals = (int)Math.Clamp(MathF.Round(curveLength / spacing), 1f, MaxSamples - 1);
 
         _points = new Vector3[intervals + 1];
         var derivatives = new Vector3[intervals + 1];

@@ -8,7 +8,11 @@ public sealed class ContentException : Exception
     {
         File = file;
         Field = field;
+        Problem = problem;
     }
+
+    /// <summary>What was wrong, without the file and the field.</summary>
+    public string Problem { get; }
 
     public string File { get; }
     /// <summary>Where in the file, e.g. "skins[3].number"; empty when the file as a whole is at fault.</summary>

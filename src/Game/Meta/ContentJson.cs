@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SideRunner.Engine.Storage;
 using SideRunner.Game.Content;
 
 namespace SideRunner.Game.Meta;
@@ -6,12 +7,28 @@ namespace SideRunner.Game.Meta;
 /// <summary>Opens the skins and puzzle files and reads their fields, failing with the file and field named.</summary>
 internal static class ContentJson
 {
+    /// <summary>The skins and the puzzle are a few hundred bytes; a file near this size is not one of them.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     public static JsonDocument Open(string path)
     {
-        if (!File.Exists(path)) throw new ContentException(path, "", "file not found");
+        if (BoundedFile.KindOf(path) == FileEntryKind.Missing) throw new ContentException(path, "", "file not found");
+        string text;
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(path), JsonFields.Options);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileRefusedException ex)
+        {
+            throw new ContentException(path, "", $"expected a regular file of at most {BoundedFile.DescribeSize(MaxFileBytes)} ({ex.Reason})", ex);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "", $"expected a readable file ({ex.Message})", ex);
+        }
+        try
+        {
+            return JsonDocument.Parse(text, JsonFields.Options);
         }
         catch (JsonException ex)
         {

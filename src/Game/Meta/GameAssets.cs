@@ -1,3 +1,5 @@
+using SideRunner.Game.Presentation.Looks;
+
 namespace SideRunner.Game.Meta;
 
 /// <summary>
@@ -55,6 +57,8 @@ public sealed class GameAssets
             int cost = ContentJson.Int(entry, path, field, "cost");
             if (cost < 0) throw new ContentException(path, field + ".cost", $"expected 0 or more, got {cost}");
             string key = ContentJson.Text(entry, path, field, "skinKey");
+            if (!SkinFigures.Knows(key))
+                throw new ContentException(path, field + ".skinKey", $"expected one of the looks the game has ({string.Join(", ", SkinFigures.Keys)}), got \"{key}\"");
             skins[i] = new SkinSO { SideName = side, skinNumber = number, skinCost = cost, SkinKey = key };
             i++;
         }

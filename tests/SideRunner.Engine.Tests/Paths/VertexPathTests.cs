@@ -221,4 +221,16 @@ public class VertexPathTests
         Assert.Equal(0, allocated);
         Assert.True(float.IsFinite(sum.X));
     }
+
+    [Fact]
+    public void A_path_a_million_units_high_is_sampled_coarser_instead_of_into_millions_of_vertices()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var path = new VertexPath(new BezierPath([new(0, 0, 0), new(0, 0, 3), new(0, 0, 6), new(0, 1e6f, 14.5f), new(0, 0, 23)]));
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"took {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(path.NumPoints <= VertexPath.MaxSamples, $"{path.NumPoints} samples");
+        Assert.True(path.Length > 1.9e6f, $"length {path.Length}");
+        Assert.Equal(new Vector3(0, 0, 23), path.GetPoint(path.NumPoints - 1));
+    }
 }

@@ -96,4 +96,30 @@ public sealed class LevelCheckerTests : IDisposable
         string folderName = Path.GetFileName(_folder);
         Assert.Equal($"{folderName}: expected at least 3 level files (the play order goes back to the third), got 2", output.ToString().Trim());
     }
+
+    [Theory]
+    [InlineData("skins.json", "\"cyborg-chrome\"", "\"cyborg-chorme\"", "skins.json: skins[1].skinKey: expected one of the looks the game has")]
+    [InlineData("skins.json", "\"cost\": 0", "\"cost\": \"free\"", "skins.json: skins[0].cost: expected a whole number")]
+    [InlineData("puzzle.json", "\"pieces\"", "\"piece\"", "puzzle.json: pieces: expected a list")]
+    public void The_check_also_reads_the_skins_and_the_puzzle_naming_the_file_and_the_field(string file, string find, string replace, string expected)
+    {
+        string content = Path.Combine(_folder, "content");
+        string levels = Directory.CreateDirectory(Path.Combine(content, LevelCatalog.LevelsFolder)).FullName;
+        for (int i = 1; i <= 3; i++) File.WriteAllText(Path.Combine(levels, $"level0{i}.json"), LevelContentFixture.Text);
+        foreach (string name in new[] { "skins.json", "puzzle.json" })
+            File.Copy(Path.Combine(LevelRig.ContentDir(), name), Path.Combine(content, name));
+        var output = new StringWriter();
+        Assert.Equal(0, LevelChecker.RunContent(content, output));
+        Assert.Equal(["3 levels checked, no problems", "skins.json and puzzle.json checked, no problems"],
+            output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+
+        string path = Path.Combine(content, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+        output = new StringWriter();
+
+        Assert.Equal(1, LevelChecker.RunContent(content, output));
+        Assert.StartsWith(expected, Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

@@ -45,24 +45,26 @@ public sealed class ContentFileTests : IDisposable
     }
 
     private const string GoodPuzzle = """{ "pieces": [ { "name": "a", "cost": 10 } ] }""";
-    private const string GoodSkins = """{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""";
+    private const string GoodSkins = """{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""";
 
     [Theory]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "h" }, { "number": 2, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 2, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[1].number", "expected 1")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Cyborg", "cost": 0, "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Cyborg", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[0].side", "expected \"Human\"")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "h" }, { "number": 1, "side": "Human", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Human", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[1].side", "expected \"Cyborg\"")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "h" }, { "number": 1, "side": "Robot", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Robot", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[1].side", "got \"Robot\"")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[0].cost", "missing")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": "3", "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": "3", "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[0].cost", "expected a whole number, got the text \"3\"")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": -1, "skinKey": "h" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "c" } ] }""",
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": -1, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[0].cost", "expected 0 or more")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "h" } ] }""", "skins", "at least 2 skins")]
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" } ] }""", "skins", "at least 2 skins")]
+    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chorme" } ] }""",
+        "skins[1].skinKey", "expected one of the looks the game has (cyborg-chrome, cyborg-gold, ")]
     [InlineData("""{ "skin": [] }""", "skins", "expected a list")]
     [InlineData("""{ "skins": [ 1, 2 """, "", "not valid JSON")]
     public void MalformedSkinsFileNamesTheFileAndField(string json, string field, string expected)
@@ -107,5 +109,36 @@ public sealed class ContentFileTests : IDisposable
         var ex = Assert.Throws<ContentException>(() => GameAssets.Load(_dir, new[] { new StageLevelsSO() }));
 
         Assert.Equal(Path.Combine(_dir, GameAssets.PuzzleFile) + ": file not found", ex.Message);
+    }
+
+    [Theory]
+    [InlineData("a link to /dev/zero", "it is a character device, not a regular file")]
+    [InlineData("a FIFO", "it is a FIFO, not a regular file")]
+    [InlineData("over 1 MB", "it is larger than 1 MB")]
+    public async Task A_content_file_that_is_not_a_small_regular_file_is_refused_at_once_with_its_name(string what, string expected)
+    {
+        string skins = Path.Combine(_dir, GameAssets.SkinsFile);
+        File.WriteAllText(Path.Combine(_dir, GameAssets.PuzzleFile), GoodPuzzle);
+        switch (what)
+        {
+            case "a link to /dev/zero": File.CreateSymbolicLink(skins, "/dev/zero"); break;
+            case "a FIFO": MakeFifo(skins); break;
+            default: File.WriteAllText(skins, GoodSkins + new string(' ', 1 << 20)); break;
+        }
+
+        var loading = Task.Run(() => GameAssets.Load(_dir, new[] { new StageLevelsSO() }));
+        Assert.Same(loading, await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(3))));
+        var ex = await Assert.ThrowsAsync<ContentException>(() => loading);
+
+        Assert.Equal(skins, ex.File);
+        Assert.Equal("", ex.Field);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -22,6 +22,22 @@ public static class LevelChecker
         return 0;
     }
 
+    /// <summary>
+    /// Checks the level files of <paramref name="contentDir"/>/levels and the content files beside them (skins,
+    /// puzzle); 0 when there is no problem, 1 otherwise.
+    /// </summary>
+    public static int RunContent(string contentDir, TextWriter output)
+    {
+        var problems = new List<LevelProblem>(CheckFolder(Path.Combine(contentDir, LevelCatalog.LevelsFolder), out int checkedCount));
+        var files = ContentFileCheck.Check(contentDir);
+        problems.AddRange(files);
+        foreach (var problem in problems) output.WriteLine(problem.ToString());
+        if (problems.Count > 0) return 1;
+        output.WriteLine($"{checkedCount} levels checked, no problems");
+        output.WriteLine($"{Meta.GameAssets.SkinsFile} and {Meta.GameAssets.PuzzleFile} checked, no problems");
+        return 0;
+    }
+
     public static IReadOnlyList<LevelProblem> CheckFolder(string levelsFolder, out int checkedCount)
     {
         var problems = new List<LevelProblem>();
@@ -53,7 +69,7 @@ public static class LevelChecker
         LevelFile level;
         try
         {
-            level = LevelFileReader.Read(File.ReadAllText(path), name);
+            level = LevelFileReader.Read(LevelFileReader.ReadText(path, name), name);
         }
         catch (LevelFormatException ex)
         {

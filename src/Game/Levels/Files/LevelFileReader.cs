@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using SideRunner.Engine.Curves;
+using SideRunner.Engine.Storage;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Build;
@@ -60,10 +61,15 @@ public sealed class LevelFileReader
     private const int WidthSamples = 100;
     // Anchors closer than this make a path that turns on the spot.
     private const float MinAnchorSpacing = 0.01f;
+    // An item right at the edge is on the road; rounding in a hand-written file must not make it a fault.
+    private const float OffsetTolerance = 0.01f;
 
     private readonly string _file;
 
     private readonly JsonFields _json;
+    // What the paths read so far measure together, against the level's total.
+    private float _pathLength;
+    private LevelRoute? _route;
 
     private LevelFileReader(string file)
     {
@@ -74,16 +80,27 @@ public sealed class LevelFileReader
     /// <summary>Reads the level file at <paramref name="path"/>; messages name it as given.</summary>
     public static LevelFile ReadFile(string path)
     {
-        string text;
+        return Read(ReadText(path, path), path);
+    }
+
+    /// <summary>
+    /// The text of a level file: a regular file of at most <see cref="LevelLimits.MaxFileBytes"/>, in UTF-8;
+    /// otherwise a <see cref="LevelFormatException"/> naming it as <paramref name="name"/>.
+    /// </summary>
+    public static string ReadText(string path, string name)
+    {
         try
         {
-            text = File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path, LevelLimits.MaxFileBytes);
+        }
+        catch (FileRefusedException ex)
+        {
+            throw new LevelFormatException(name, "", $"expected a regular file of at most {BoundedFile.DescribeSize(LevelLimits.MaxFileBytes)} ({ex.Reason})", inner: ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFormatException(path, "", $"expected a readable file ({ex.Message})", inner: ex);
+            throw new LevelFormatException(name, "", $"expected a readable file ({ex.Message})", inner: ex);
         }
-        return Read(text, path);
     }
 
     /// <summary>Reads a level from its text; <paramref name="file"/> is the name messages give it.</summary>
@@ -113,6 +130,7 @@ public sealed class LevelFileReader
             string name = Text(Required(root, "", "name"), "name");
             var road = ReadRoad(Required(root, "", "road"));
             var route = new LevelRoute(road);
+            _route = route;
             CheckWidths(road, route);
 
             var level = new LevelFile(_file, name, road, route)
@@ -140,6 +158,7 @@ public sealed class LevelFileReader
     private List<LevelSwitchPoint> ReadRoad(JsonElement list)
     {
         NonEmptyArray(list, "road", "switch point");
+        AtMost(list, "road", LevelLimits.MaxSwitchPoints, "switch points");
         var road = new List<LevelSwitchPoint>();
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         int s = 0;
@@ -151,6 +170,7 @@ public sealed class LevelFileReader
             string name = item.TryGetProperty("name", out var n) ? Text(n, field + ".name") : "";
             var candidatesList = Required(item, field, "candidates");
             NonEmptyArray(candidatesList, field + ".candidates", "candidate path");
+            AtMost(candidatesList, field + ".candidates", LevelLimits.MaxCandidates, "candidate paths");
             var candidates = new List<LevelPathEntry>();
             int c = 0;
             foreach (var candidate in candidatesList.EnumerateArray())
@@ -179,6 +199,7 @@ public sealed class LevelFileReader
     private LevelPathEntry ReadPathShape(JsonElement item, string field, string id)
     {
         var points = ReadPoints(Required(item, field, "points"), field + ".points");
+        CheckLength(points, field + ".points");
         var data = ReadLimits(Required(item, field, "limits"), field + ".limits");
         if (item.TryGetProperty("useThisRotation", out var rotation)) data.useThisRotation = Bool(rotation, field + ".useThisRotation");
         return new LevelPathEntry(id, points, data, field);
@@ -189,11 +210,14 @@ public sealed class LevelFileReader
         if (list.ValueKind != JsonValueKind.Array) throw Fault(field, $"expected a list of points [x, y, z], got {Describe(list)}");
         int count = list.GetArrayLength();
         if (count < 2) throw Fault(field, $"expected at least 2 points, got {count}");
+        if (count > LevelLimits.MaxPointsPerPath) throw Fault(field, $"expected at most {LevelLimits.MaxPointsPerPath} points, got {count}");
         var points = new Vector3[count];
         int i = 0;
         foreach (var item in list.EnumerateArray())
         {
             points[i] = Vector(item, $"{field}[{i}]", "a point [x, y, z]");
+            for (int axis = 0; axis < 3; axis++)
+                Within(points[i][axis], $"{field}[{i}][{axis}]", -LevelLimits.MaxCoordinate, LevelLimits.MaxCoordinate, "a coordinate");
             if (i > 0 && Vector3.Distance(points[i - 1], points[i]) < MinAnchorSpacing)
                 throw Fault($"{field}[{i}]", $"expected a point apart from the one before it, got the same place {Show(points[i])}");
             i++;
@@ -241,6 +265,7 @@ public sealed class LevelFileReader
     {
         if (list.ValueKind != JsonValueKind.Array) throw Fault(field, $"expected a curve: a list of keys [time, value], got {Describe(list)}");
         if (list.GetArrayLength() == 0) throw Fault(field, "expected a curve with at least one key [time, value], got none");
+        AtMost(list, field, LevelLimits.MaxCurveKeys, "keys");
         var keys = new Keyframe[list.GetArrayLength()];
         int i = 0;
         foreach (var key in list.EnumerateArray())
@@ -254,6 +279,8 @@ public sealed class LevelFileReader
             if (v[0] < 0f || v[0] > 1f)
                 throw Fault(keyField + "[0]", $"expected a time between 0 and 1 (the fraction of the path), got {Show(v[0])}");
             if (v[1] < 0f) throw Fault(keyField + "[1]", $"expected a limit of 0 or more, got {Show(v[1])}");
+            Within(v[1], keyField + "[1]", 0f, LevelLimits.MaxRoadLimit, "a limit");
+            for (int j = 2; j < n; j++) Within(v[j], $"{keyField}[{j}]", -LevelLimits.MaxTangent, LevelLimits.MaxTangent, "a tangent");
             if (i > 0 && v[0] < keys[i - 1].Time)
                 throw Fault(keyField + "[0]", $"expected keys in time order, got {Show(v[0])} after {Show(keys[i - 1].Time)}");
             // Two numbers: a flat key, so the width eases between keys and never overshoots them.
@@ -292,6 +319,7 @@ public sealed class LevelFileReader
     {
         if (!root.TryGetProperty(name, out var list)) return Array.Empty<T>();
         if (list.ValueKind != JsonValueKind.Array) throw Fault(name, $"expected a list, got {Describe(list)}");
+        AtMost(list, name, LevelLimits.MaxItemsPerKind, "entries");
         var result = new List<T>(list.GetArrayLength());
         int i = 0;
         foreach (var item in list.EnumerateArray()) result.Add(read(item, $"{name}[{i++}]"));
@@ -305,6 +333,8 @@ public sealed class LevelFileReader
         var placement = ReadPlacement(item, field, route);
         var size = Vector(Required(item, field, "size"), field + ".size", "a size [across, up, along]");
         if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f) throw Fault(field + ".size", $"expected three sizes above 0, got {Show(size)}");
+        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > LevelLimits.MaxSize)
+            throw Fault(field + ".size", $"expected three sizes of at most {Show(LevelLimits.MaxSize)}, got {Show(size)}");
         bool oneTime = !item.TryGetProperty("oneTimeAction", out var once) || Bool(once, field + ".oneTimeAction");
         return new LevelStopZone(placement, size, oneTime);
     }
@@ -343,6 +373,8 @@ public sealed class LevelFileReader
         CheckFields(second, secondField, fields);
         float a = Offset(first, firstField);
         float b = Offset(second, secondField);
+        OnRoad(a, firstField, new LevelPlacement(distance, a, pathId));
+        OnRoad(b, secondField, new LevelPlacement(distance, b, pathId));
         if (MathF.Abs(a - b) < 0.01f)
             throw Fault(secondField + ".offset", $"expected the two gates side by side (an offset other than {Show(a)}), got {Show(b)}");
         float gap = MathF.Abs(a - b);
@@ -350,7 +382,7 @@ public sealed class LevelFileReader
 
         LevelGateEntry Gate(JsonElement gate, string field, float offset, float width)
         {
-            int value = hasValue ? PositiveWhole(Required(gate, field, "value"), field + ".value") : 0;
+            int value = hasValue ? Value(Required(gate, field, "value"), field + ".value") : 0;
             return new LevelGateEntry(new LevelPlacement(distance, offset, pathId), Width(gate, field, width), value, field);
         }
     }
@@ -367,7 +399,7 @@ public sealed class LevelFileReader
             "bad" => LevelPickupKind.Bad,
             _ => throw Fault(field + ".kind", $"expected \"good\" or \"bad\", got \"{kind}\""),
         };
-        return new LevelPickup(placement, parsed, PositiveWhole(Required(item, field, "value"), field + ".value"), field);
+        return new LevelPickup(placement, parsed, Value(Required(item, field, "value"), field + ".value"), field);
     }
 
     private LevelDamageItem ReadDamageItem(JsonElement item, string field, LevelRoute route)
@@ -392,7 +424,7 @@ public sealed class LevelFileReader
                 throw Fault(field + ".length", $"expected a length from {Show(MinStickLength)} to {Show(MaxStickLength)}, got {Show(length)}");
         }
         else if (parsed == LevelDamageLook.Stick) length = DefaultStickLength;
-        return new LevelDamageItem(placement, parsed, PositiveWhole(Required(item, field, "value"), field + ".value"), field) { Length = length };
+        return new LevelDamageItem(placement, parsed, Value(Required(item, field, "value"), field + ".value"), field) { Length = length };
     }
 
     private LevelEnemy ReadEnemy(JsonElement item, string field, LevelRoute route)
@@ -400,11 +432,14 @@ public sealed class LevelFileReader
         Object(item, field);
         CheckFields(item, field, EnemyFields);
         var placement = ReadPlacement(item, field, route);
-        int value = PositiveWhole(Required(item, field, "value"), field + ".value");
+        int value = Value(Required(item, field, "value"), field + ".value");
         if (!item.TryGetProperty("walk", out var walk)) return new LevelEnemy(placement, value, field);
         if (item.TryGetProperty("offset", out _))
             throw Fault(field + ".offset", "expected either an offset (an enemy that stands) or a walk (one that walks between two offsets), got both");
-        return new LevelEnemy(placement, value, field) { Walk = ReadWalk(walk, field + ".walk") };
+        var walking = ReadWalk(walk, field + ".walk");
+        OnRoad(walking.Left, field + ".walk.left", placement with { Offset = walking.Left }, "");
+        OnRoad(walking.Right, field + ".walk.right", placement with { Offset = walking.Right }, "");
+        return new LevelEnemy(placement, value, field) { Walk = walking };
     }
 
     private LevelEnemyWalk ReadWalk(JsonElement item, string field)
@@ -442,6 +477,7 @@ public sealed class LevelFileReader
     private LevelWallRow ReadWalls(JsonElement list, string rowField, string listField, float distance, string? pathId, LevelRoute route)
     {
         NonEmptyArray(list, listField, "wall");
+        AtMost(list, listField, LevelLimits.MaxWallsPerRow, "walls");
 
         int count = list.GetArrayLength();
         var offsets = new float[count];
@@ -451,6 +487,7 @@ public sealed class LevelFileReader
             Object(list[i], wallField);
             CheckFields(list[i], wallField, WallFields);
             offsets[i] = Offset(list[i], wallField);
+            OnRoad(offsets[i], wallField, new LevelPlacement(distance, offsets[i], pathId));
             for (int j = 0; j < i; j++)
             {
                 if (MathF.Abs(offsets[j] - offsets[i]) < 0.01f)
@@ -465,8 +502,8 @@ public sealed class LevelFileReader
             var placement = new LevelPlacement(distance, offsets[i], pathId);
             var wall = list[i];
             walls[i] = new LevelWall(placement, Width(wall, wallField, DefaultWallWidth(offsets, i, placement, route)),
-                Whole(Required(wall, wallField, "planks"), wallField + ".planks", 0),
-                PositiveWhole(Required(wall, wallField, "value"), wallField + ".value"), wallField)
+                Planks(Required(wall, wallField, "planks"), wallField + ".planks"),
+                Value(Required(wall, wallField, "value"), wallField + ".value"), wallField)
             {
                 Bob = ReadBob(wall, wallField),
             };
@@ -504,13 +541,14 @@ public sealed class LevelFileReader
         Object(item, field);
         CheckFields(item, field, PuddleFields);
         var placement = ReadPlacement(item, field, route);
-        int value = PositiveWhole(Required(item, field, "value"), field + ".value");
+        int value = Value(Required(item, field, "value"), field + ".value");
         bool status = Bool(Required(item, field, "status"), field + ".status");
         float radius = DefaultPuddleRadius;
         if (item.TryGetProperty("radius", out var r))
         {
             radius = Number(r, field + ".radius");
             if (radius <= 0f) throw Fault(field + ".radius", $"expected a radius above 0, got {Show(radius)}");
+            Within(radius, field + ".radius", 0f, LevelLimits.MaxSize, "a radius");
         }
         return new LevelPuddle(placement, value, status, radius, field);
     }
@@ -579,8 +617,13 @@ public sealed class LevelFileReader
     private int[] WholeList(JsonElement list, string field)
     {
         if (list.ValueKind != JsonValueKind.Array) throw Fault(field, $"expected a list of whole numbers, got {Describe(list)}");
+        AtMost(list, field, LevelLimits.MaxStageEntries, "entries");
         var values = new int[list.GetArrayLength()];
-        for (int i = 0; i < values.Length; i++) values[i] = Whole(list[i], $"{field}[{i}]", int.MinValue);
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = Whole(list[i], $"{field}[{i}]", int.MinValue);
+            Within(values[i], $"{field}[{i}]", -LevelLimits.MaxValue, LevelLimits.MaxValue, "a threshold");
+        }
         return values;
     }
 
@@ -590,7 +633,18 @@ public sealed class LevelFileReader
     {
         string? pathId = ReadPathId(item, field, route);
         float distance = Distance(Required(item, field, "distance"), field + ".distance", pathId, route);
-        return new LevelPlacement(distance, Offset(item, field), pathId);
+        var placement = new LevelPlacement(distance, Offset(item, field), pathId);
+        OnRoad(placement.Offset, field, placement);
+        return placement;
+    }
+
+    // Right of the centre line is a positive offset; the road's limits at the place say how far it reaches.
+    private void OnRoad(float offset, string field, LevelPlacement placement, string suffix = ".offset")
+    {
+        var path = _route!.Locate(placement, out float along);
+        path.GetLimitDirection(along, out float right, out float left);
+        if (offset > right + OffsetTolerance || offset < -left - OffsetTolerance)
+            throw Fault(field + suffix, $"expected an offset on the road there (from {Show(-left)} to {Show(right)}), got {Show(offset)}");
     }
 
     private string? ReadPathId(JsonElement item, string field, LevelRoute route)
@@ -621,6 +675,7 @@ public sealed class LevelFileReader
         if (!item.TryGetProperty("width", out var w)) return fallback;
         float width = Number(w, field + ".width");
         if (width <= 0f) throw Fault(field + ".width", $"expected a width above 0, got {Show(width)}");
+        Within(width, field + ".width", 0f, LevelLimits.MaxSize, "a width");
         return width;
     }
 
@@ -641,7 +696,47 @@ public sealed class LevelFileReader
     {
         float limit = Number(value, field);
         if (limit < 0f) throw Fault(field, $"expected a limit of 0 or more, got {Show(limit)}");
+        Within(limit, field, 0f, LevelLimits.MaxRoadLimit, "a limit");
         return limit;
+    }
+
+    // ---- the limits of a level ----
+
+    private int Value(JsonElement value, string field)
+    {
+        int number = PositiveWhole(value, field);
+        if (number > LevelLimits.MaxValue) throw Fault(field, $"expected a whole number from 1 to {LevelLimits.MaxValue}, got {number}");
+        return number;
+    }
+
+    private int Planks(JsonElement value, string field)
+    {
+        int number = Whole(value, field, 0);
+        if (number > LevelLimits.MaxPlanks) throw Fault(field, $"expected at most {LevelLimits.MaxPlanks} planks, got {number}");
+        return number;
+    }
+
+    private void Within(float value, string field, float min, float max, string what)
+    {
+        if (value < min || value > max) throw Fault(field, $"expected {what} from {Show(min)} to {Show(max)}, got {Show(value)}");
+    }
+
+    private void AtMost(JsonElement list, string field, int max, string what)
+    {
+        int count = list.GetArrayLength();
+        if (count > max) throw Fault(field, $"expected at most {max} {what}, got {count}");
+    }
+
+    // Measured along the points, before anything is sampled: a path is sampled every few centimetres.
+    private void CheckLength(Vector3[] points, string field)
+    {
+        float length = 0f;
+        for (int i = 1; i < points.Length; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        if (length > LevelLimits.MaxPathLength)
+            throw Fault(field, $"expected a path at most {Show(LevelLimits.MaxPathLength)} long, got {Show(length)}");
+        _pathLength += length;
+        if (_pathLength > LevelLimits.MaxTotalPathLength)
+            throw Fault(field, $"expected the level's paths at most {Show(LevelLimits.MaxTotalPathLength)} long together, got {Show(_pathLength)} with this one");
     }
 
     private Vector3 Vector(JsonElement value, string field, string what)
@@ -654,7 +749,9 @@ public sealed class LevelFileReader
 
     private static string Describe(JsonElement value) => JsonFields.Describe(value);
 
-    private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    // Huge numbers in exponent form: a width of 1e30 is shown as such, not as thirty-one digits.
+    private static string Show(float value) =>
+        value.ToString(MathF.Abs(value) >= 1e6f ? "0.###e+0" : "0.###", CultureInfo.InvariantCulture);
 
     private static string Show(Vector3 v) => $"[{Show(v.X)}, {Show(v.Y)}, {Show(v.Z)}]";
 

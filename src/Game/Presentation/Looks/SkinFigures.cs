@@ -21,6 +21,9 @@ internal static class SkinFigures
     /// <summary>Whether <paramref name="key"/> has a model of its own rather than a recoloured default.</summary>
     public static bool Knows(string key) => Known.Contains(key);
 
+    /// <summary>The look keys with a model of their own, in a fixed order (for messages).</summary>
+    public static IEnumerable<string> Keys => Known.Order(StringComparer.Ordinal);
+
     public static FigureBuilder Create(string key, string side)
     {
         string name = "Skin " + key;
