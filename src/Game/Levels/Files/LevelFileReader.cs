@@ -436,10 +436,7 @@ public sealed class LevelFileReader
         if (!item.TryGetProperty("walk", out var walk)) return new LevelEnemy(placement, value, field);
         if (item.TryGetProperty("offset", out _))
             throw Fault(field + ".offset", "expected either an offset (an enemy that stands) or a walk (one that walks between two offsets), got both");
-        var walking = ReadWalk(walk, field + ".walk");
-        OnRoad(walking.Left, field + ".walk.left", placement with { Offset = walking.Left }, "");
-        OnRoad(walking.Right, field + ".walk.right", placement with { Offset = walking.Right }, "");
-        return new LevelEnemy(placement, value, field) { Walk = walking };
+        return new LevelEnemy(placement, value, field) { Walk = ReadWalk(walk, field + ".walk") };
     }
 
     private LevelEnemyWalk ReadWalk(JsonElement item, string field)
@@ -639,12 +636,12 @@ public sealed class LevelFileReader
     }
 
     // Right of the centre line is a positive offset; the road's limits at the place say how far it reaches.
-    private void OnRoad(float offset, string field, LevelPlacement placement, string suffix = ".offset")
+    private void OnRoad(float offset, string field, LevelPlacement placement)
     {
         var path = _route!.Locate(placement, out float along);
         path.GetLimitDirection(along, out float right, out float left);
         if (offset > right + OffsetTolerance || offset < -left - OffsetTolerance)
-            throw Fault(field + suffix, $"expected an offset on the road there (from {Show(-left)} to {Show(right)}), got {Show(offset)}");
+            throw Fault(field + ".offset", $"expected an offset on the road there (from {Show(-left)} to {Show(right)}), got {Show(offset)}");
     }
 
     private string? ReadPathId(JsonElement item, string field, LevelRoute route)
