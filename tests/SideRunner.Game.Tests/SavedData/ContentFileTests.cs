@@ -126,9 +126,9 @@ public sealed class ContentFileTests : IDisposable
             default: File.WriteAllText(skins, GoodSkins + new string(' ', 1 << 20)); break;
         }
 
+        // On a worker, so a read that blocks fails the test (a timeout) instead of hanging the run.
         var loading = Task.Run(() => GameAssets.Load(_dir, new[] { new StageLevelsSO() }));
-        Assert.Same(loading, await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(3))));
-        var ex = await Assert.ThrowsAsync<ContentException>(() => loading);
+        var ex = await Assert.ThrowsAsync<ContentException>(() => loading.WaitAsync(TimeSpan.FromSeconds(3)));
 
         Assert.Equal(skins, ex.File);
         Assert.Equal("", ex.Field);
