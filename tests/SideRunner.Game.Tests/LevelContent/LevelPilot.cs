@@ -10,8 +10,8 @@ namespace SideRunner.Game.Tests.LevelContent;
 
 /// <summary>
 /// Plays a placed level for one side the way a player would: holds the finger down and drags, each frame, towards
-/// the nearest thing ahead that is good for its side, steering round what would cost, and through the cheapest wall
-/// of a row that spans the road. It sees the road objects where they stand, relative to the path it is on.
+/// the nearest thing ahead that is good for its side, steering round what would cost (walls of a row with a way
+/// past included), and through the cheapest wall of a row that spans the road. It sees the road objects where they stand, relative to the path it is on.
 /// </summary>
 internal sealed class LevelPilot
 {
@@ -105,7 +105,9 @@ internal sealed class LevelPilot
             if (along < -0.2f || along > LookAhead) continue;
             if (owner is Wall wall)
             {
-                if (wall.CanDamageToPerson && along < 14f && (cheapest is null || wall._itemvalue < cheapest._itemvalue))
+                // A wall of a row with a way past is steered round below, like anything else that costs.
+                if (wall.CanDamageToPerson && along < 14f && (cheapest is null || wall._itemvalue < cheapest._itemvalue)
+                    && RowSpansRoad(wall, path, here, right, left))
                 {
                     cheapest = wall;
                     wallAlong = along;
@@ -125,7 +127,8 @@ internal sealed class LevelPilot
             bool moved = false;
             foreach (var (owner, volume) in _things)
             {
-                if (owner.IsDestroyed || !volume.IsActiveAndEnabled || IsGood(owner) || owner is Wall) continue;
+                if (owner.IsDestroyed || !volume.IsActiveAndEnabled || IsGood(owner)) continue;
+                if (owner is Wall wall && (!wall.CanDamageToPerson || RowSpansRoad(wall, path, here, right, left))) continue;
                 if (!Locate(path, here, volume.WorldCenter, out float along, out float lateral)) continue;
                 float depth = volume.WorldHalfExtents.Z;
                 if (along < -depth - 0.5f || along > AvoidAhead + depth) continue;
@@ -145,6 +148,31 @@ internal sealed class LevelPilot
             if (!moved) break;
         }
         return desired;
+    }
+
+    // Whether the wall and the others of its row leave the runner no way past.
+    private bool RowSpansRoad(Wall wall, PathCurve path, float here, float right, float left)
+    {
+        var spans = new List<(float Lo, float Hi)>();
+        void Add(Wall w)
+        {
+            var volume = w.GetComponent<TriggerVolume>();
+            if (w.IsDestroyed || volume is null || !volume.IsActiveAndEnabled) return;
+            Locate(path, here, volume.WorldCenter, out _, out float lateral);
+            float half = volume.WorldHalfExtents.X + _bodyHalf;
+            spans.Add((lateral - half, lateral + half));
+        }
+        Add(wall);
+        foreach (var other in wall._otherWalls)
+            if (other is not null) Add(other);
+        spans.Sort((a, b) => a.Lo.CompareTo(b.Lo));
+        float reached = -(left - 0.45f);
+        foreach (var (lo, hi) in spans)
+        {
+            if (lo > reached) return false;
+            reached = MathF.Max(reached, hi);
+        }
+        return reached >= right - 0.45f;
     }
 
     private bool IsGood(Component owner) => owner switch
