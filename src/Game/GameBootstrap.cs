@@ -6,6 +6,7 @@ using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Report;
 using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Meta;
+using SideRunner.Game.Platform.Analytics;
 
 namespace SideRunner.Game;
 
@@ -70,6 +71,7 @@ public static class GameBootstrap
         AddReportSection("runner", LevelScene.ReadReport);
         AddReportSection("level", LevelScene.ReadLevelReport);
         AddReportSection("levels", () => LevelHistory.Levels);
+        AddReportSection("analytics", () => AnalyticsJournal.Current.Counts());
         return scenes;
     }
 

@@ -10,6 +10,7 @@ using SideRunner.Engine.UI;
 using Source.Config;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Levels.Report;
+using Source;
 
 /// <summary>
 /// The score of the current run and the level's lifecycle. The score: a signed progress value that every
@@ -98,6 +99,7 @@ public sealed class ProgressController : Component
     public void StartGame()
     {
         LevelHistory.NoteRunStarted(Time.GameTime);
+        Tallyra.LevelStart(PlayerData.LevelNumber, 1, 0);
     }
 
     /// <summary>Callback on the finish channel: holds and spins the runner; "end" shows the win screen.</summary>
@@ -119,6 +121,7 @@ public sealed class ProgressController : Component
     /// <summary>Advances to the next level in the saved data and saves it.</summary>
     public void UpdateLevelData()
     {
+        Tallyra.LevelComplete(PlayerData.LevelNumber, 1, _playerStatus);
         if (!_leftWithWin)
         {
             _leftWithWin = true;
@@ -146,6 +149,7 @@ public sealed class ProgressController : Component
         screen?.GameObject.SetActive(true);
         _player?.StopMovingForAWhile(10f);
         StartCoroutine(RestartScreen());
+        Tallyra.LevelRestart(PlayerData.LevelNumber, 1, _playerStatus);
     }
 
     public IEnumerator RestartScreen()

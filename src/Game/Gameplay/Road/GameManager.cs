@@ -7,10 +7,14 @@ using Source.Controller.Interfaces;
 using Source.Controller.Movement;
 using Source.Core.Controller.Path;
 using Source.View;
+using Source;
+using SideRunner.Game.Platform;
+using SideRunner.Game.Platform.Sdks;
 
 /// <summary>
 /// Owns the runner's movement objects and drives the level road: one nearest-start switcher per switch point,
-/// the runner put on the first path at set-up and moved on to the next switch point at each path end.
+/// the runner put on the first path at set-up and moved on to the next switch point at each path end. Every
+/// time the level scene is created it first starts the outside services (their stand-ins record the calls).
 /// </summary>
 public class GameManager : Component
 {
@@ -51,7 +55,41 @@ public class GameManager : Component
         }
     }
 
-    protected override void Awake() => BuildMovementObjects();
+    protected override void Awake()
+    {
+        StartSdks();
+        BuildMovementObjects();
+    }
+
+    // The services start again at every level load; one whose setting is missing or malformed is left out.
+    private void StartSdks()
+    {
+        var settings = SdkSettings.Current;
+        if (settings.TryGetAdsKey(out string adsKey))
+        {
+            AdMediationSdk.SubscribeSdkInitialized(OnAdsSdkInitialized);
+            AdMediationSdk.SetSdkKey(adsKey);
+            AdMediationSdk.InitializeSdk();
+        }
+        Tallyra.Initialize();
+        Tallyra.GameStart();
+        StartAttribution(settings);
+    }
+
+    private void StartAttribution(SdkSettings settings)
+    {
+        if (!settings.TryGetAttributionToken(out string token)) return;
+        var config = new AttributionConfig(token, AttributionEnvironment.Production, allowSuppressLogLevel: true);
+        config.SetLogLevel(AttributionLogLevel.Info);
+        config.SetSendInBackground(true);
+        var sdkObject = new GameObject(AttributionSdk.ObjectName);
+        GameObject.Scene?.Add(sdkObject);
+        sdkObject.AddComponent<AttributionSdk>();
+        AttributionSdk.Start(config);
+    }
+
+    // Nothing waits for the ads to be ready.
+    private static void OnAdsSdkInitialized() { }
 
     /// <summary>Takes the placed level's route and sets up its road; called once per scene.</summary>
     public void SetNewPath(LevelPathOrder paths)
