@@ -115,13 +115,18 @@ public sealed class World : IDisposable
     /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
     public void RequestLoad(int index) => _requestedScene = index;
 
-    /// <summary>Runs one frame of <paramref name="realDuration"/> seconds; <paramref name="draw"/> is called at the draw step.</summary>
-    public void RunFrame(float realDuration, Action? draw = null)
+    /// <summary>
+    /// Runs one frame of <paramref name="realDuration"/> seconds; <paramref name="draw"/> is called at the draw step.
+    /// A frame run on a fixed step in a window (the built-in player) passes the time it really took as
+    /// <paramref name="measuredDuration"/>, which the unscaled clock then reads.
+    /// </summary>
+    public void RunFrame(float realDuration, Action? draw = null, float? measuredDuration = null)
     {
         Current = this;
         if (!float.IsFinite(realDuration) || realDuration < 0f) realDuration = 0f;
         float dt = MathF.Min(realDuration, Time.MaxFrameDuration) * Time.TimeScale;
-        Time.UnscaledDeltaTime = realDuration;
+        float measured = measuredDuration ?? realDuration;
+        Time.UnscaledDeltaTime = float.IsFinite(measured) && measured >= 0f ? measured : realDuration;
         Time.FrameCount++;
         _gameTime += dt;
         Time.GameTime = (float)_gameTime;

@@ -1,6 +1,7 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
 using Source.View;
+using SideRunner.Game.Screens.Overlay;
 
 namespace SideRunner.Game.Screens;
 
@@ -39,6 +40,8 @@ public sealed class GameScreens
     public SettingsScreen Settings { get; private set; } = null!;
     /// <summary>Opens and closes the pause menu and the settings.</summary>
     public PauseMenu PauseMenu { get; private set; } = null!;
+    /// <summary>The frame-rate overlay, over everything.</summary>
+    public FpsOverlayScreen Fps { get; private set; } = null!;
 
     /// <summary>
     /// Builds the screens and adds them to <paramref name="scene"/> in one go, so the switcher is created with
@@ -74,6 +77,7 @@ public sealed class GameScreens
         screens.PauseMenu.Pause = screens.Pause;
         screens.PauseMenu.Settings = screens.Settings;
         screens.PauseMenu.Fade = screens.Fade.Cover.GameObject;
+        screens.Fps = FpsOverlayScreen.Build(layout, root.Transform);
 
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);
         screens.BindOwnControls();

@@ -19,12 +19,13 @@ public sealed class LoseScreen
         var t = layout.Theme;
         var lose = new LoseScreen { Root = ScreenKit.Fill("LoseUI", parent) };
         ScreenKit.Cover("Veil", lose.Root.Transform, t.Veil);
+        var safe = ScreenKit.SafeFill(lose.Root);
         var titleSize = new Vector2(900f, 300f);
-        var title = layout.Group("Title", lose.Root.Transform, Middle, new Vector2(0f, 200f), titleSize);
+        var title = layout.Group("Title", safe, Middle, new Vector2(0f, 200f), titleSize);
         ScreenKit.Text("TryAgain", title.Transform, titleSize, Vector2.Zero, new Vector2(900f, 180f), "TRY AGAIN", 130f, t.Danger);
 
         var retrySize = new Vector2(560f, 170f);
-        var retry = layout.Group("Retry", lose.Root.Transform, Middle, new Vector2(0f, -150f), retrySize);
+        var retry = layout.Group("Retry", safe, Middle, new Vector2(0f, -150f), retrySize);
         var buttonSize = new Vector2(540f, 160f);
         lose.RetryButton = ScreenKit.Button<UIButton>("RetryButton", retry.Transform, retrySize, Vector2.Zero, buttonSize, t.Accent, 0.5f);
         ScreenKit.Image("Icon", lose.RetryButton.Transform, buttonSize, new Vector2(-120f, 0f), new Vector2(90f, 90f), Color4.White, 0f, ScreenPictures.Retry);

@@ -30,6 +30,8 @@ public sealed class PuzzleScreen
         var puzzle = new PuzzleScreen { Root = ScreenKit.Fill("PuzzleScreen", parent) };
         var root = puzzle.Root.Transform;
         ScreenKit.Cover("Veil", root, t.Veil);
+        // The veil covers the whole screen; everything else keeps clear of its cut-outs.
+        root = ScreenKit.SafeFill(puzzle.Root);
 
         var titleSize = new Vector2(700f, 130f);
         var title = layout.Group("Title", root, Top, new Vector2(0f, -60f), titleSize);

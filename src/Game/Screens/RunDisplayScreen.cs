@@ -48,6 +48,8 @@ public sealed class RunDisplayScreen
             HumanPicture = ScreenPictures.Human,
             CyborgPicture = ScreenPictures.Cyborg,
         };
+        // Nothing of the display may sit under a cut-out, and it has no backdrop: the whole of it is fitted.
+        run.Root.AddComponent<SafeAreaScript>();
 
         var barSize = new Vector2(700f, 330f);
         var bar = layout.Group("TopBar", run.Root.Transform, Top, new Vector2(0f, -40f), barSize);

@@ -22,6 +22,17 @@ internal static class ScreenKit
     }
 
     /// <summary>
+    /// A rectangle over the part of a full-screen screen root that the screen's safe area leaves: the screen's
+    /// controls go in it, its backdrop stays on the root and covers the cut-outs too. The root fits it when created.
+    /// </summary>
+    public static Transform SafeFill(GameObject screenRoot)
+    {
+        var area = Fill("SafeArea", screenRoot.Transform);
+        screenRoot.AddComponent<SafeAreaComponent>()._safeArea = area.GetComponent<RectTransform>();
+        return area.Transform;
+    }
+
+    /// <summary>
     /// A group of fixed design size pinned to a point of the screen (pivot at the same point, so an edge anchor
     /// keeps the group at that edge), shrunk with the screen by a <see cref="ScreenFit"/>.
     /// </summary>

@@ -42,6 +42,8 @@ public sealed class ShopScreen
     {
         var t = layout.Theme;
         var shop = new ShopScreen { Root = ScreenKit.Fill("ShopScreen", parent) };
+        // No backdrop of its own (the shop camera's view is the backdrop): the whole screen is fitted.
+        shop.Root.AddComponent<SafeAreaScript>();
 
         var titleSize = new Vector2(700f, 130f);
         var title = layout.Group("Title", shop.Root.Transform, Top, new Vector2(0f, -60f), titleSize);

@@ -40,6 +40,8 @@ public sealed class SkinUnlockScreen
 
         var background = ScreenKit.Cover("Background", root, new Color4(0.05f, 0.06f, 0.14f, 0.92f));
         unlock.Background = background.GameObject;
+        // The background covers the whole screen; everything else keeps clear of its cut-outs.
+        root = ScreenKit.SafeFill(unlock.Root);
 
         var titleSize = new Vector2(1000f, 200f);
         var title = layout.Group("Title", root, Top, new Vector2(0f, -120f), titleSize);
@@ -95,7 +97,10 @@ public sealed class SkinUnlockScreen
     public void BuildGetSkinButton(ScreenLayout layout, Transform parent)
     {
         var size = new Vector2(640f, 170f);
-        GetSkinButtonObject = layout.Group("GetSkinButton", parent, Bottom, new Vector2(0f, 330f), size);
+        // Pinned to the bottom of the safe area, over whatever screen is shown.
+        var area = ScreenKit.Fill("GetSkinArea", parent);
+        area.AddComponent<SafeAreaScript>();
+        GetSkinButtonObject = layout.Group("GetSkinButton", area.Transform, Bottom, new Vector2(0f, 330f), size);
         GetSkinButton = ScreenKit.Button<UIButton>("Button", GetSkinButtonObject.Transform, size, Vector2.Zero, new Vector2(620f, 160f), layout.Theme.Gold, 0.5f, "GET SKIN!", 76f);
         GetSkinButtonObject.SetActive(false);
     }

@@ -48,20 +48,22 @@ public sealed class StartMenuScreen
         ScreenKit.Text("KeysHint", prompt.Transform, promptSize, new Vector2(0f, -150f), new Vector2(720f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 34f, t.TextMuted);
         menu.Swipe = SwipeHint(layout, tapObject.Transform);
 
+        // The title and the buttons keep clear of the screen's cut-outs; the veil covers them too.
+        var safe = ScreenKit.SafeFill(menu.Root);
         var titleSize = new Vector2(1000f, 330f);
-        var title = layout.Group("Title", menu.Root.Transform, Top, new Vector2(0f, -150f), titleSize);
+        var title = layout.Group("Title", safe, Top, new Vector2(0f, -150f), titleSize);
         ScreenKit.Text("Name", title.Transform, titleSize, new Vector2(0f, 60f), new Vector2(1000f, 170f), "SIDE RUNNER", 140f, t.Accent);
         ScreenKit.Image("HumanIcon", title.Transform, titleSize, new Vector2(-390f, -90f), new Vector2(110f, 110f), Color4.White, 0f, ScreenPictures.Human);
         ScreenKit.Text("Question", title.Transform, titleSize, new Vector2(0f, -90f), new Vector2(620f, 90f), "HUMAN OR CYBORG?", 54f, t.Text);
         ScreenKit.Image("CyborgIcon", title.Transform, titleSize, new Vector2(390f, -90f), new Vector2(110f, 110f), Color4.White, 0f, ScreenPictures.Cyborg);
 
         var rowSize = new Vector2(1000f, 150f);
-        var row = layout.Group("MenuButtons", menu.Root.Transform, Bottom, new Vector2(0f, 90f), rowSize);
+        var row = layout.Group("MenuButtons", safe, Bottom, new Vector2(0f, 90f), rowSize);
         menu.ShopButton = ScreenKit.Button<UIButton>("Shop", row.Transform, rowSize, new Vector2(-250f, 0f), new Vector2(400f, 140f), t.Cyborg, 0.5f, "SHOP", 64f);
         menu.PuzzleButton = ScreenKit.Button<UIButton>("Puzzle", row.Transform, rowSize, new Vector2(250f, 0f), new Vector2(400f, 140f), t.Gold, 0.5f, "PUZZLE", 64f);
 
         var settingsSize = new Vector2(300f, 100f);
-        var corner = layout.Group("SettingsCorner", menu.Root.Transform, TopRight, new Vector2(-30f, -30f), settingsSize);
+        var corner = layout.Group("SettingsCorner", safe, TopRight, new Vector2(-30f, -30f), settingsSize);
         menu.SettingsButton = ScreenKit.Button<UIButton>("Settings", corner.Transform, settingsSize, Vector2.Zero, settingsSize, t.Panel, 0.5f, "SETTINGS", 44f);
         return menu;
     }

@@ -30,9 +30,10 @@ public sealed class WinScreen
         var t = layout.Theme;
         var win = new WinScreen { Root = ScreenKit.Fill("EndUI", parent) };
         ScreenKit.Cover("Veil", win.Root.Transform, t.Veil);
+        var safe = ScreenKit.SafeFill(win.Root);
 
         var bannerSize = new Vector2(1000f, 330f);
-        var banner = layout.Group("Banner", win.Root.Transform, Top, new Vector2(0f, -110f), bannerSize);
+        var banner = layout.Group("Banner", safe, Top, new Vector2(0f, -110f), bannerSize);
         ScreenKit.Text("StarLeft", banner.Transform, bannerSize, new Vector2(-160f, 95f), new Vector2(140f, 130f), "\u2605", 110f, t.Gold);
         ScreenKit.Text("StarMiddle", banner.Transform, bannerSize, new Vector2(0f, 115f), new Vector2(170f, 150f), "\u2605", 140f, t.Gold);
         ScreenKit.Text("StarRight", banner.Transform, bannerSize, new Vector2(160f, 95f), new Vector2(140f, 130f), "\u2605", 110f, t.Gold);
@@ -40,10 +41,10 @@ public sealed class WinScreen
         win.WinTitle = ScreenKit.Label(ribbon.Transform, "LEVEL COMPLETE!", 84f, t.Text);
 
         var multiplierSize = new Vector2(960f, 640f);
-        win.BuildMultiplier(t, layout.Group("Multiplier", win.Root.Transform, Middle, new Vector2(0f, -20f), multiplierSize), multiplierSize);
+        win.BuildMultiplier(t, layout.Group("Multiplier", safe, Middle, new Vector2(0f, -20f), multiplierSize), multiplierSize);
 
         var nextSize = new Vector2(600f, 170f);
-        var next = layout.Group("Next", win.Root.Transform, Bottom, new Vector2(0f, 110f), nextSize);
+        var next = layout.Group("Next", safe, Bottom, new Vector2(0f, 110f), nextSize);
         win.NextButton = ScreenKit.Button<UIButton>("NextButton", next.Transform, nextSize, Vector2.Zero, new Vector2(560f, 160f), t.Confirm, 0.5f, "CLAIM", 80f);
 
         win.Menu = win.Root.AddComponent<WinMenu>();

@@ -33,13 +33,15 @@ internal sealed class ScreenRig : IDisposable
     public List<string> Animations { get; } = new();
     public int LevelScenesBuilt { get; private set; }
 
-    public static ScreenRig Create(int width = 1080, int height = 1920)
+    /// <param name="safeArea">the screen's safe area; null: all of it</param>
+    public static ScreenRig Create(int width = 1080, int height = 1920, SideRunner.Engine.Mathematics.Rect? safeArea = null)
     {
         EventAggregator.Restart();
         var rig = new ScreenRig();
         var registry = new SceneRegistry();
         registry.Register(1, rig.BuildLevelScene);
         rig.Host = new HeadlessHost(registry, screenWidth: width, screenHeight: height);
+        if (safeArea is not null) SideRunner.Engine.Input.Screen.Set(width, height, safeArea);
         rig.Host.Load(1);
         return rig;
     }
