@@ -22,6 +22,10 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool CheckLevels { get; init; }
+    /// <summary>Insets that stand in for a phone's cut-outs; null: the whole window is safe.</summary>
+    public SafeAreaInsets? SafeArea { get; init; }
+    public bool ShowFps { get; init; }
+    public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
     public bool EmptyFrame { get; init; }
@@ -65,6 +69,12 @@ public sealed record DesktopOptions
           --check-levels      check the level files and exit (0: all good)
           --export-sounds DIR
                               write every sound effect as a WAV file into DIR and exit
+          --safe-area L,B,R,T
+                              keep the screens' controls clear of insets of L, B, R and T pixels from
+                              the left, bottom, right and top edges, as a phone's cut-outs would
+                              (default: the whole window is safe)
+          --fps               start with the frame-rate overlay shown (F3 shows and hides it)
+          --no-analytics      record no analytics: analytics.jsonl in the data folder is not written
           --help              show this text
 
         Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options.
@@ -107,6 +117,19 @@ public sealed record DesktopOptions
                             error = $"--msaa needs auto, on or off, got '{value}'.";
                             return false;
                     }
+                    break;
+                }
+                case "--fps": options = options with { ShowFps = true }; break;
+                case "--no-analytics": options = options with { NoAnalytics = true }; break;
+                case "--safe-area":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "four insets in pixels like 0,80,0,120 (left, bottom, right, top)", out string value, out error)) return false;
+                    if (!SafeAreaInsets.TryParse(value, out var insets))
+                    {
+                        error = $"--safe-area needs four whole numbers of pixels like 0,80,0,120 (left, bottom, right, top; each 0 to {MaxWindowSide}), got '{value}'.";
+                        return false;
+                    }
+                    options = options with { SafeArea = insets };
                     break;
                 }
                 case "--help" or "-h": options = options with { Help = true }; break;
@@ -163,12 +186,18 @@ public sealed record DesktopOptions
                     return false;
             }
 
-            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa";
+            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa" or "--safe-area";
             if (inlineValue is not null && !takesValue)
             {
                 error = $"{name} takes no value, got '{arg}'.";
                 return false;
             }
+        }
+        // Checked once every option is read: the window's size may come after the insets.
+        if (options.SafeArea is SafeAreaInsets safe && !safe.FitIn(options.WindowWidth, options.WindowHeight))
+        {
+            error = $"--safe-area {safe} leaves no room in a {options.WindowWidth}x{options.WindowHeight} window.";
+            return false;
         }
         return true;
     }

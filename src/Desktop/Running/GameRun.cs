@@ -34,6 +34,7 @@ internal static class GameRun
         var console = new TerminalLogSink(Console.Out, TerminalLogSink.ConsoleWantsColor(), options.Verbose);
         Log.AddSink(console);
         FileLogSink? file = null;
+        RunServices? services = null;
         World? world = null;
         string? fatal = null;
         int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
@@ -45,12 +46,15 @@ internal static class GameRun
             file = new FileLogSink(folder);
             Log.AddSink(file);
             Log.Write($"Saves go to {folder}");
+            services = RunServices.Begin(options, folder);
             if (options.Headless && options.ScreenshotPath is not null)
             {
                 Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing, so no screenshot is saved.");
             }
             var settingsFile = new SettingsFile(folder);
             GameSettings.Current = settingsFile.ReadSettings();
+            // Started shown, as if switched on: F3 or the settings switch it off again.
+            if (options.ShowFps) GameSettings.Current.FpsOverlay = true;
             GamePause.Reset();
             SettingsApplier.Apply(GameSettings.Current, options, null);
 
@@ -96,6 +100,7 @@ internal static class GameRun
             }
         }
 
+        services?.Dispose();
         Log.RemoveSink(console);
         if (file is not null)
         {

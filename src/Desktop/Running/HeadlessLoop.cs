@@ -15,7 +15,7 @@ internal static class HeadlessLoop
 {
     public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed)
     {
-        Screen.Set(options.WindowWidth, options.WindowHeight);
+        Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
         int frames = options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
         var tapper = world.PointerSource as ScriptedPointer;
         int seenLoads = world.ScenesLoaded - 1;

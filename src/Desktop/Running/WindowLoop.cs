@@ -7,19 +7,21 @@ using SideRunner.Engine.Input;
 using SideRunner.Engine.Logging;
 using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
+using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Rendering;
 using SideRunner.Desktop.Reporting;
 using SideRunner.Desktop.Settings;
 using SideRunner.Desktop.Terminal;
-using SideRunner.Desktop.Input;
 using SideRunner.Game.Platform;
 using SideRunner.Game.Screens;
+using SideRunner.Game.Screens.Overlay;
 
 namespace SideRunner.Desktop.Running;
 
 /// <summary>
 /// The window: one world frame per drawn frame, timed by the real clock, until closed, quit from the pause menu
-/// or out of frames. Escape opens the pause menu, F11 switches fullscreen, and losing focus pauses the game.
+/// or out of frames. Escape opens the pause menu, F11 switches fullscreen, F3 shows and hides the frame-rate overlay, and losing
+/// focus pauses the game.
 /// </summary>
 internal static class WindowLoop
 {
@@ -104,7 +106,9 @@ internal static class WindowLoop
             int writes = world.StoreWrites;
             keys.Read();
             HandleWindowKeys(options, window, settings, focus, keys);
-            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            Screen.Set(width, height, options.SafeArea?.AreaIn(width, height));
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
@@ -113,7 +117,7 @@ internal static class WindowLoop
             // The built-in player runs on fixed 1/60 s frames, as headless does, so frame N of its run is the same
             // moment of play in the window and headless, whatever the machine's speed.
             float frame = options.Autoplay ? HeadlessHost.DefaultFrameDuration : clock.FrameSeconds(seconds, GamePause.IsPaused);
-            world.RunFrame(frame, draw);
+            world.RunFrame(frame, draw, (float)seconds);
             gameSounds?.AfterFrame();
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
@@ -153,6 +157,11 @@ internal static class WindowLoop
         {
             settings.Fullscreen = !window.IsFullscreen;
             settings.NotifyChanged();
+            menu?.Settings?.Show(settings);
+        }
+        if (keys.FpsOverlay)
+        {
+            FpsOverlaySwitch.Toggle();
             menu?.Settings?.Show(settings);
         }
         // The built-in player is watched, not played: it goes on when the window is left.
