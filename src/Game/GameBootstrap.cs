@@ -7,6 +7,7 @@ using SideRunner.Game.Levels.Report;
 using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Meta;
 using SideRunner.Game.Platform.Analytics;
+using SideRunner.Game.Meta.Report;
 
 namespace SideRunner.Game;
 
@@ -64,6 +65,7 @@ public static class GameBootstrap
         Assets = assets;
         LevelHistory.Clear();
         OffsetRange.Clear();
+        ShopVisits.Clear();
 
         var scenes = new SceneRegistry();
         scenes.Register(StartupSceneIndex, scene => scene.Create("GameController").AddComponent<GameController>());
@@ -72,6 +74,7 @@ public static class GameBootstrap
         AddReportSection("level", LevelScene.ReadLevelReport);
         AddReportSection("levels", () => LevelHistory.Levels);
         AddReportSection("analytics", () => AnalyticsJournal.Current.Counts());
+        AddReportSection("meta", () => MetaReader.Read(Assets));
         return scenes;
     }
 

@@ -164,6 +164,37 @@ public sealed class AutoPlayScene
 
     public UIButton? PuzzleBackControl => Screens?.Puzzle.BackButton ?? FirstButton<UIButton>(Ui?._pazzleUI);
 
+    /// <summary>True when the puzzle has a piece on sale that the balance covers.</summary>
+    public bool CanBuyPiece
+    {
+        get
+        {
+            var puzzle = Screens?.Puzzle.Containers;
+            var piece = puzzle?.PieceOnSale;
+            return piece is not null && Progress is not null && Progress.PlayerData.CristallsCount >= piece.Cost;
+        }
+    }
+
+    /// <summary>The start menu's choice: the puzzle when a piece can be bought, else the start control.</summary>
+    public UIButton? MenuControl => CanBuyPiece && Screens is { } screens ? screens.Menu.PuzzleButton : StartControl;
+
+    /// <summary>
+    /// On the puzzle: next at the end of the first-piece hand-off; nothing while crystals are being spent; buy
+    /// while the balance covers the piece on sale; else back.
+    /// </summary>
+    public UIButton? PuzzleControl
+    {
+        get
+        {
+            var puzzle = Screens?.Puzzle;
+            if (puzzle is null) return PuzzleBackControl;
+            if (puzzle.NextButton.IsActiveAndEnabled) return puzzle.NextButton;
+            if (puzzle.Containers.IsBuying || !puzzle.BackButton.IsActiveAndEnabled) return null;
+            if (CanBuyPiece && puzzle.BuyButton.IsActiveAndEnabled) return puzzle.BuyButton;
+            return puzzle.BackButton;
+        }
+    }
+
     private void Add(Component owner, TouchableKind kind, IHitPlayer? hit)
     {
         var trigger = owner.GetComponent<TriggerVolume>();

@@ -11,7 +11,8 @@ namespace SideRunner.Game.Autoplay;
 /// the way a person does, by pressing controls and dragging across the screen; it never calls the game. Each
 /// frame it looks at the running scene and decides where the finger is and whether it is down:
 /// <list type="bullet">
-/// <item>start menu: a tap on the start control; puzzle screen: a tap on its close control;</item>
+/// <item>start menu: a tap on the puzzle when a piece on sale is affordable, else on the start control; puzzle:
+/// next at the end of the first-piece hand-off, buy while the balance covers the piece on sale, then back;</item>
 /// <item>play: a drag that steers the runner to the offset <see cref="LaneChooser"/> picks, the side taken at
 /// the start gates alternating by level (odd levels human, even levels cyborg);</item>
 /// <item>win screen: a tap on the next control after a pause, so a watcher sees the screen; the unlock screen:
@@ -96,11 +97,11 @@ public sealed class AutoPlayer : IPointerSource
         switch (screen)
         {
             case AutoScreen.Play: Play(); break;
-            case AutoScreen.Menu: TapAfter(ScreenPause, _scene.StartControl); break;
+            case AutoScreen.Menu: TapAfter(ScreenPause, _scene.MenuControl); break;
             case AutoScreen.Win: TapAfter(WinPauseFor(_scene.LevelNumber ?? _levelScenesSeen), _scene.NextControl); break;
             case AutoScreen.Unlock: TapAfter(WinPause, _scene.UnlockControl); break;
             case AutoScreen.Shop: TapAfter(ScreenPause, _scene.NewSkinControl ?? _scene.ShopCloseControl); break;
-            case AutoScreen.Puzzle: TapAfter(ScreenPause, _scene.PuzzleBackControl); break;
+            case AutoScreen.Puzzle: TapAfter(ScreenPause, _scene.PuzzleControl); break;
             case AutoScreen.Lose:
             case AutoScreen.Unknown: TapAfter(WinPause, _scene.RetryControl); break;
             default: _pointer.Release(); break;

@@ -65,13 +65,14 @@ public sealed class GameScreens
         screens.Lose = LoseScreen.Build(layout, play);
         screens.Unlock.BuildGetSkinButton(layout, play);
         screens.Shop = ShopScreen.Build(layout, root.Transform, playerData?._skinsData);
-        screens.Puzzle = PuzzleScreen.Build(layout, root.Transform);
+        screens.Puzzle = PuzzleScreen.Build(layout, root.Transform, pazzles);
         screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
         screens.Win.Menu._cristallSys = screens.Crystals.System;
-        // The claim's way to the skin unlock screen plugs in here (Win.Menu._openSkin = Unlock.OpenUI) once that
-        // screen's whole flow (the second level's first-puzzle hand-off too) leads on; until then it waits for the next level.
+        // The claim leads to the skin unlock screen while a skin is being unlocked.
+        screens.Win.Menu._openSkin = screens.Unlock.OpenUI;
         screens.Pause = PauseScreen.Build(layout, root.Transform);
         screens.Settings = SettingsScreen.Build(layout, root.Transform);
+        screens.ConnectPuzzle(playerData);
         screens.Fade = FadeScreen.Build(root.Transform);
         screens.PauseMenu = root.AddComponent<PauseMenu>();
         screens.PauseMenu.Pause = screens.Pause;
@@ -109,6 +110,19 @@ public sealed class GameScreens
             Human = Run.HumanPicture,
             Cyborg = Run.CyborgPicture,
         };
+    }
+
+    /// <summary>The puzzle spends through the crystal counter; the second level's unlock hands over to it.</summary>
+    private void ConnectPuzzle(PlayerDataSO? playerData)
+    {
+        Puzzle.Containers._cristallSystem = Crystals.System;
+        Puzzle.Balance.Data = playerData;
+        var handOff = Unlock.FirstPuzzle;
+        handOff._puzzles = Puzzle.Containers;
+        handOff._cristallCtrl = Crystals.System;
+        handOff._backButInPuzzles = Puzzle.BackObject;
+        handOff._nextButton = Puzzle.NextButton.GameObject;
+        handOff._buyPartButton = Puzzle.BuyButton.GameObject;
     }
 
     private void BindOwnControls()

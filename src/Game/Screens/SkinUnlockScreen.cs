@@ -29,6 +29,7 @@ public sealed class SkinUnlockScreen
     public UIButton NextButton { get; private set; } = null!;
     /// <summary>The first-puzzle hand-off: shown at the end of the second level's fill.</summary>
     public GameObject FirstPuzzleObject { get; private set; } = null!;
+    public OpenFIrstPuzzleUI FirstPuzzle { get; private set; } = null!;
     public GameObject GetSkinButtonObject { get; private set; } = null!;
     public UIButton GetSkinButton { get; private set; } = null!;
 
@@ -73,6 +74,7 @@ public sealed class SkinUnlockScreen
 
         var handOff = ScreenKit.Fill("FirstPuzzle", root);
         unlock.FirstPuzzleObject = handOff;
+        unlock.FirstPuzzle = handOff.AddComponent<OpenFIrstPuzzleUI>();
         handOff.SetActive(false);
 
         var open = unlock.Root.AddComponent<SkinOpenUI>();

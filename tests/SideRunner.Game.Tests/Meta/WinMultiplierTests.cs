@@ -66,6 +66,8 @@ public sealed class WinMultiplierTests
         LevelHistory.Clear();
         var store = new InMemoryKeyValueStore();
         store.SetInt("CrystalCount", 20);
+        // Every skin unlocked already: the claim goes straight on to the next level, not to the unlock screen.
+        store.SetInt("actualOpenSkin", LevelRig.Assets.Skins.skins.Length);
         using var rig = LevelRig.Start(store: store);
         var screens = LevelScene.Screens!;
         var system = screens.Crystals.System;

@@ -40,6 +40,8 @@ public sealed class ProgressController : Component
     public WinMenu? _winMenu;
     public PlayerCtrl? _player;
     public ParticleEffect? _fallingCristalls;
+    /// <summary>The puzzle screen, whose pieces are loaded and stored with the player data.</summary>
+    public PazzlesContainers? _puzzleContainer;
     private bool _leftWithWin;
 
     private int _progressValue;
@@ -74,6 +76,7 @@ public sealed class ProgressController : Component
     {
         Log.Write(LoadDataLine);
         PlayerData.LoadData();
+        _puzzleContainer?.SaveLoadData(false);
         EventAggregator.Finish.Subscribe(OnFinish);
         EventAggregator.PlayerChoice.Subscribe(OnPlayerChoise);
         EventAggregator.HitPlayer.Subscribe(OnHitPlayer);
@@ -122,7 +125,8 @@ public sealed class ProgressController : Component
     public void UpdateLevelData()
     {
         Tallyra.LevelComplete(PlayerData.LevelNumber, 1, _playerStatus);
-        if (!_leftWithWin)
+        // A puzzle purchase runs this update too, from the menu: only a finished level is recorded as won.
+        if (!_leftWithWin && Finished)
         {
             _leftWithWin = true;
             LevelHistory.Record(PlayerData.LevelNumber, PlayerData.StageLevelNumber, this, LevelHistory.Won, Time.GameTime);
@@ -133,6 +137,7 @@ public sealed class ProgressController : Component
         PlayerData.LevelNumber = Saturating.Add(PlayerData.LevelNumber, 1);
         Log.Write(DataSavedLine);
         PlayerData.SaveData();
+        _puzzleContainer?.SaveLoadData(true);
     }
 
     public void SafeLevelData() => UpdateLevelData();

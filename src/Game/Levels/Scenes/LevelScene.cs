@@ -38,7 +38,7 @@ public static class LevelScene
         AddLooks(runner, assets.Skins, RenderSettings.Skybox!);
         var gameManager = AddRoadSetUp(scene, runner);
         ConnectProgress(progress, gameManager, runner, cameras);
-        Screens = AddScreens(scene, cameras, runner, progress);
+        Screens = AddScreens(scene, cameras, runner, progress, assets.Pazzles);
         ConnectMeta(Screens, progress, runner);
     }
 
@@ -139,9 +139,9 @@ public static class LevelScene
     }
 
     /// <summary>The screens, last: their creation tells the runner's looks to show the neutral model. Their buttons lead to the progress controller.</summary>
-    public static GameScreens AddScreens(Scene scene, LevelCameras cameras, RunnerParts runner, ProgressController progress)
+    public static GameScreens AddScreens(Scene scene, LevelCameras cameras, RunnerParts runner, ProgressController progress, PazzleSO[]? pazzles = null)
     {
-        var screens = GameScreens.Build(scene, ScreenTheme.Default, cameras.Shop, cameras.Play, runner.Vertical, runner.Horizontal, progress.PlayerData);
+        var screens = GameScreens.Build(scene, ScreenTheme.Default, cameras.Shop, cameras.Play, runner.Vertical, runner.Horizontal, progress.PlayerData, pazzles);
         screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
         screens.Win.NextButton.OnClick.AddListener(screens.Win.Menu.GetWinCoinMult);
         screens.Win.Menu._progressCtrl = progress;
@@ -161,10 +161,17 @@ public static class LevelScene
         return screens;
     }
 
-    /// <summary>The unlock screen reads and runs the progress controller; the shop turns the runner's looks.</summary>
+    /// <summary>
+    /// The unlock screen, the first-puzzle hand-off and the puzzle read and run the progress controller, which
+    /// loads and stores the puzzle's pieces with the player data; the shop turns the runner's looks.
+    /// </summary>
     public static void ConnectMeta(GameScreens screens, ProgressController progress, RunnerParts runner)
     {
         screens.Unlock.OpenUI._progressController = progress;
+        screens.Unlock.FirstPuzzle._progressCtrl = progress;
+        screens.Puzzle.Containers._progressCtrl = progress;
+        progress._puzzleContainer = screens.Puzzle.Containers;
+        screens.Puzzle.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Shop.Stage.Model = runner.Tilt.Transform.Find("Looks");
     }
 

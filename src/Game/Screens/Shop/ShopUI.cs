@@ -1,4 +1,5 @@
 using SideRunner.Engine.Core;
+using SideRunner.Game.Meta.Report;
 
 /// <summary>
 /// The skin shop: the skins of one side at a time, a button each. Choosing an unlocked skin marks its button
@@ -14,6 +15,7 @@ public sealed class ShopUI : Component
 
     protected override void OnEnable()
     {
+        ShopVisits.NoteOpened();
         var data = _skinsData;
         if (data is null || !data.isGoToShop) return;
         // The skin just unlocked is the one before the new unlock target.

@@ -1,0 +1,40 @@
+using System.Collections;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Routines;
+
+/// <summary>
+/// The first-puzzle hand-off after the second level's win: the puzzle screen opens, every crystal the player
+/// has flies to the first piece, the piece is uncovered and the second goes on sale; then the way on appears.
+/// </summary>
+public sealed class OpenFIrstPuzzleUI : Component
+{
+    public PazzlesContainers? _puzzles;
+    public ProgressController? _progressCtrl;
+    public CristallSystem? _cristallCtrl;
+    public GameObject? _backButInPuzzles;
+    public GameObject? _nextButton;
+    public GameObject? _buyPartButton;
+
+    protected override void OnEnable()
+    {
+        int balance = _progressCtrl?._playerData.CristallsCount ?? 0;
+        StartCoroutine(HandOff(balance));
+    }
+
+    private IEnumerator HandOff(int count)
+    {
+        _puzzles?.GameObject.SetActive(true);
+        _backButInPuzzles?.SetActive(false);
+        _buyPartButton?.SetActive(false);
+        var target = PazzlesContainers.PositionOf(_puzzles?.GetFirstPuzzle);
+        for (int i = 0; i < count; i++)
+        {
+            _cristallCtrl?.CristallToSkinAnim(target);
+            yield return Wait.Seconds(1f / count);
+        }
+        yield return Wait.Seconds(1f);
+        _puzzles?.OpenFirstPuzzle();
+        _nextButton?.SetActive(true);
+        yield return null;
+    }
+}

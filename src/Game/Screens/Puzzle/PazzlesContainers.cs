@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Configs;
+using SideRunner.Engine.Core;
+using SideRunner.Engine.Logging;
+using SideRunner.Engine.Routines;
+using SideRunner.Engine.Storage;
+using SideRunner.Engine.Timing;
+using SideRunner.Engine.UI;
+using Source.Config;
+
+/// <summary>
+/// The puzzle screen: the picture under its pieces, bought one at a time in order with crystals. Buying sends
+/// the price crystal by crystal from the counter to the piece, uncovers it, puts the next piece on sale and
+/// stores the player data as a won level does.
+/// </summary>
+public sealed class PazzlesContainers : Component
+{
+    /// <summary>Longest wait for a purchase's crystals to land before the balance is stored again anyway.</summary>
+    public const float LandingTimeout = 3f;
+
+    public ProgressController? _progressCtrl;
+    public CristallSystem? _cristallSystem;
+    /// <summary>The pieces in buying order; entry 0 is the first piece.</summary>
+    public PazzleUI?[] _pazzles = Array.Empty<PazzleUI?>();
+    public GameObject? _buttonToBuy;
+    public UIText? _costOnButton;
+    public int _actualPazzleToBuy;
+    /// <summary>The screen's way back; hidden while a purchase runs, so leaving cannot cut it short.</summary>
+    public GameObject? _backButton;
+
+    private bool _buying;
+
+    public PazzleUI? GetFirstPuzzle => _pazzles.Length > 0 ? _pazzles[0] : null;
+
+    /// <summary>True from a purchase's first crystal until its balance has been stored.</summary>
+    public bool IsBuying => _buying;
+
+    /// <summary>The piece on sale now (the first with status 1, as the screen finds it when shown), or null when none is.</summary>
+    public PazzleUI? PieceOnSale
+    {
+        get
+        {
+            for (int i = 0; i < _pazzles.Length; i++)
+                if (_pazzles[i] is { Pazzle.status: 1 } piece) return piece;
+            return null;
+        }
+    }
+
+    protected override void OnEnable() => FindActualPazzleToBuy();
+
+    protected override void OnDisable() => _buying = false;
+
+    /// <summary>Loads (false) or stores (true) every piece's status, in buying order.</summary>
+    public void SaveLoadData(bool stat)
+    {
+        for (int i = 0; i < _pazzles.Length; i++)
+        {
+            var piece = _pazzles[i];
+            if (piece is null) continue;
+            if (stat) piece.SaveData();
+            else piece.LoadData();
+        }
+    }
+
+    /// <summary>The buy button: buys the piece on sale when the balance covers its price.</summary>
+    public void BuyPart()
+    {
+        if (_buying || (uint)_actualPazzleToBuy >= (uint)_pazzles.Length) return;
+        var piece = _pazzles[_actualPazzleToBuy];
+        if (piece?.Pazzle is null || _progressCtrl is null) return;
+        int cost = piece.Cost;
+        if (_progressCtrl._playerData.CristallsCount >= cost && piece.Pazzle.status == 1) StartCoroutine(Buy(cost));
+    }
+
+    public void UnlockNextPuzzle()
+    {
+        if (_actualPazzleToBuy < _pazzles.Length - 1)
+        {
+            _actualPazzleToBuy++;
+            Log.Write(string.Format("{0} Actual puzzle: {1}", DebugInfo.Info, _actualPazzleToBuy));
+            var piece = _pazzles[_actualPazzleToBuy];
+            piece?.UnlockToBuy();
+            if (_costOnButton is not null && piece is not null) _costOnButton.Text = piece.Cost.ToString();
+        }
+        else
+        {
+            _buttonToBuy?.SetActive(false);
+        }
+    }
+
+    /// <summary>The first-puzzle hand-off's gift: piece 0 bought, piece 1 on sale.</summary>
+    public void OpenFirstPuzzle()
+    {
+        if (_pazzles.Length == 0) return;
+        _pazzles[0]?.UnlockToBuy();
+        _pazzles[0]?.BuyPazzle();
+        _actualPazzleToBuy = 0;
+        UnlockNextPuzzle();
+    }
+
+    public void FindActualPazzleToBuy()
+    {
+        for (int i = 0; i < _pazzles.Length; i++)
+        {
+            var piece = _pazzles[i];
+            if (piece?.Pazzle is null) continue;
+            if (piece.Pazzle.status == 1)
+            {
+                _actualPazzleToBuy = i;
+                Log.Write(string.Format("{0} OnEnable Actual puzzle: {1}", DebugInfo.Warning, i));
+                _buttonToBuy?.SetActive(true);
+                if (_costOnButton is not null) _costOnButton.Text = piece.Cost.ToString();
+                return;
+            }
+            if (i == _pazzles.Length - 1 && piece.Pazzle.status == 2) _buttonToBuy?.SetActive(false);
+        }
+    }
+
+    /// <summary>The screen position of a piece, where its crystals fly to.</summary>
+    public static Vector3 PositionOf(PazzleUI? piece)
+    {
+        if (piece is null) return Vector3.Zero;
+        var rect = piece.GetComponent<RectTransform>();
+        if (rect is null) return Vector3.Zero;
+        var p = rect.ScreenPivot;
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    private IEnumerator Buy(int count)
+    {
+        _buying = true;
+        _backButton?.SetActive(false);
+        int balanceBefore = _progressCtrl!._playerData.CristallsCount;
+        var target = PositionOf(_pazzles[_actualPazzleToBuy]);
+        for (int i = 0; i < count; i++)
+        {
+            _cristallSystem?.CristallToSkinAnim(target);
+            yield return Wait.Seconds(1f / count);
+        }
+        yield return Wait.Seconds(0.6f);
+        _pazzles[_actualPazzleToBuy]?.BuyPazzle();
+        UnlockNextPuzzle();
+        SaveLoadData(true);
+        _progressCtrl.UpdateLevelData();
+
+        // The update above stored the balance while the last crystals were still in the air; once they have
+        // all landed the balance is stored again, so what is kept includes the whole price.
+        var data = _progressCtrl._playerData;
+        int wanted = Math.Max(0, balanceBefore - count);
+        float waited = 0f;
+        while (data.CristallsCount > wanted && waited < LandingTimeout)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        Prefs.SetInt(SaveDataGame.CrystalCount, data.CristallsCount);
+        _backButton?.SetActive(true);
+        _buying = false;
+        yield return null;
+    }
+}

@@ -1,0 +1,49 @@
+using SideRunner.Engine.Core;
+using SideRunner.Engine.UI;
+
+namespace SideRunner.Game.Screens.Puzzle;
+
+/// <summary>
+/// The puzzle's crystal balance, counting down as each spent crystal lands; the buy button is dimmed while the
+/// balance does not cover the piece on sale, and a hint stands in their place before the first piece is given.
+/// The text changes only when the balance does.
+/// </summary>
+public sealed class PuzzleBalance : Component
+{
+    public PlayerDataSO? Data { get; set; }
+    public UIText? Text { get; set; }
+    public PazzlesContainers? Puzzle { get; set; }
+    public UIButton? BuyButton { get; set; }
+    public GameObject? NextButton { get; set; }
+    /// <summary>Shown only while neither the buy button nor the way on is.</summary>
+    public GameObject? Hint { get; set; }
+
+    private int _shown = int.MinValue;
+
+    protected override void OnEnable()
+    {
+        _shown = int.MinValue;
+        Update();
+    }
+
+    protected override void Update()
+    {
+        if (Data is null) return;
+        int balance = Data.CristallsCount;
+        if (balance != _shown)
+        {
+            _shown = balance;
+            if (Text is not null) Text.Text = NumberTexts.Plain(balance);
+        }
+        if (BuyButton is not null && Puzzle is not null)
+        {
+            var piece = Puzzle.PieceOnSale;
+            BuyButton.Interactable = piece is not null && balance >= piece.Cost && !Puzzle.IsBuying;
+        }
+        if (Hint is not null)
+        {
+            bool hint = BuyButton is { GameObject.ActiveSelf: false } && NextButton is { ActiveSelf: false };
+            if (Hint.ActiveSelf != hint) Hint.SetActive(hint);
+        }
+    }
+}
