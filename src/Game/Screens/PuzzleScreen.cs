@@ -65,8 +65,8 @@ public sealed class PuzzleScreen
         var boardSize = new Vector2(800f, 800f);
         var board = layout.Group("Board", root, Middle, new Vector2(0f, 60f), boardSize);
         ScreenKit.Image("Frame", board.Transform, boardSize, Vector2.Zero, boardSize, t.Panel, 0.06f);
-        // The picture is drawn the first time the screen is shown (see PuzzleArtwork).
-        puzzle.Picture = ScreenKit.Image("Picture", board.Transform, boardSize, Vector2.Zero, new Vector2(Art, Art), Color4.White, 0f);
+        // Drawn once per run, with the first level scene, so that showing the screen later makes no garbage.
+        puzzle.Picture = ScreenKit.Image("Picture", board.Transform, boardSize, Vector2.Zero, new Vector2(Art, Art), Color4.White, 0f, PuzzlePicture.Picture);
         puzzle.Picture.PreserveAspect = true;
         puzzle.BuildPieces(t, board.Transform, boardSize, pazzles);
 
@@ -91,7 +91,6 @@ public sealed class PuzzleScreen
         containers._backButton = back;
         puzzle.Containers = containers;
         puzzle.BuyButton.OnClick.AddListener(containers.BuyPart);
-        puzzle.Root.AddComponent<PuzzleArtwork>().Image = puzzle.Picture;
         puzzle.Balance = balance.AddComponent<PuzzleBalance>();
         puzzle.Balance.Text = puzzle.BalanceText;
         puzzle.Balance.Puzzle = containers;

@@ -20,6 +20,9 @@ public sealed class SkinOpenUI : Component
     private static readonly string[] Percentages = MakePercentages();
     private static readonly string SaveLine = DebugInfo.Info + " save open skin";
     private static readonly string LoadLine = DebugInfo.Info + " load open skin";
+    // The two titles a skin list of human and cyborg skins can give, made once rather than at every opening.
+    private static readonly string HumanTitle = MakeTitle(SkinsDataSO.HumanSide);
+    private static readonly string CyborgTitle = MakeTitle(SkinsDataSO.CyborgSide);
 
     public ProgressController? _progressController;
     /// <summary>Front picture of the skin being unlocked, filled to a fraction.</summary>
@@ -47,7 +50,7 @@ public sealed class SkinOpenUI : Component
         if (_imageBackSkin is not null) _imageBackSkin.Sprite = data.ActualBackSkin;
         if (_imageSkin is not null) _imageSkin.FillAmount = data.OpenSkinCounter;
         ShowPercentage();
-        if (_newSkinText is not null) _newSkinText.Text = "NEW " + data.ActualSkinSide.ToUpperInvariant() + " SKIN!";
+        if (_newSkinText is not null) _newSkinText.Text = TitleFor(data.ActualSkinSide);
     }
 
     protected override void OnEnable()
@@ -120,6 +123,16 @@ public sealed class SkinOpenUI : Component
         }
         yield return null;
     }
+
+    /// <summary>"NEW " + the side name in capitals + " SKIN!": NEW HUMAN SKIN!, NEW CYBORG SKIN!.</summary>
+    public static string TitleFor(string side) => side switch
+    {
+        SkinsDataSO.HumanSide => HumanTitle,
+        SkinsDataSO.CyborgSide => CyborgTitle,
+        _ => MakeTitle(side),
+    };
+
+    private static string MakeTitle(string side) => "NEW " + side.ToUpperInvariant() + " SKIN!";
 
     private void CheckProgress()
     {
