@@ -64,6 +64,9 @@ internal static class GameRun
             IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer()
                 : new DesktopPointer(new RaylibDevices(keys), new MainButton().Find, static () => GamePause.IsPaused);
             world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
+            // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
+            // made: the screen is the window's from the start.
+            Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
             world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
             // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
             // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window

@@ -46,10 +46,10 @@ public sealed class StartMenuScreen
         pulse.LabelFontSize = 80f;
         pulse.Fit = prompt.GetComponent<ScreenFit>();
         ScreenKit.Text("KeysHint", prompt.Transform, promptSize, new Vector2(0f, -150f), new Vector2(720f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 34f, t.TextMuted);
-        menu.Swipe = SwipeHint(layout, tapObject.Transform);
 
-        // The title and the buttons keep clear of the screen's cut-outs; the veil covers them too.
+        // The swipe hint, the title and the buttons keep clear of the screen's cut-outs; the veil covers them too.
         var safe = ScreenKit.SafeFill(menu.Root);
+        menu.Swipe = SwipeHint(layout, safe);
         var titleSize = new Vector2(1000f, 330f);
         var title = layout.Group("Title", safe, Top, new Vector2(0f, -150f), titleSize);
         ScreenKit.Text("Name", title.Transform, titleSize, new Vector2(0f, 60f), new Vector2(1000f, 170f), "SIDE RUNNER", 140f, t.Accent);
@@ -68,8 +68,8 @@ public sealed class StartMenuScreen
         return menu;
     }
 
-    // Pinned at a fraction of the screen's height, so it stays under the runner (whose place on the screen the camera
-    // fixes the same way) on any window.
+    // Pinned at a fraction of the (safe) screen's height, so it stays under the runner (whose place on the screen the
+    // camera fixes the same way) on any window, and above the buttons of a screen with cut-outs.
     private static SwipeAnimation SwipeHint(ScreenLayout layout, Transform parent)
     {
         var t = layout.Theme;

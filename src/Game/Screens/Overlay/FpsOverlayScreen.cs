@@ -35,8 +35,8 @@ public sealed class FpsOverlayScreen
         overlay.Root.AddComponent<SafeAreaScript>();
 
         // A thin strip in the very corner, above the corner groups of every screen.
-        var size = new Vector2(400f, 40f);
-        overlay.Panel = layout.Group("FpsPanel", overlay.Root.Transform, TopLeft, new Vector2(6f, 0f), size);
+        var size = new Vector2(400f, 36f);
+        overlay.Panel = layout.Group("FpsPanel", overlay.Root.Transform, TopLeft, new Vector2(6f, -2f), size);
         ScreenKit.Image("Back", overlay.Panel.Transform, size, Vector2.Zero, size, new Color4(0f, 0f, 0f, 0.55f), 0.3f);
         var average = Figure(overlay.Panel.Transform, size, -130f, "avg", t);
         var highest = Figure(overlay.Panel.Transform, size, 0f, "max", t);
@@ -55,7 +55,7 @@ public sealed class FpsOverlayScreen
     // A muted caption and the two-digit figure after it.
     private static UIText Figure(Transform panel, Vector2 size, float x, string caption, ScreenTheme t)
     {
-        ScreenKit.Text(caption, panel, size, new Vector2(x - 28f, 0f), new Vector2(60f, 36f), caption, 24f, t.TextMuted, TextAlignment.Right);
-        return ScreenKit.Text(caption + "Figure", panel, size, new Vector2(x + 30f, 0f), new Vector2(50f, 36f), "00", 30f, t.Text, TextAlignment.Left);
+        ScreenKit.Text(caption, panel, size, new Vector2(x - 28f, 0f), new Vector2(60f, 34f), caption, 24f, t.TextMuted, TextAlignment.Right);
+        return ScreenKit.Text(caption + "Figure", panel, size, new Vector2(x + 30f, 0f), new Vector2(50f, 34f), "00", 30f, t.Text, TextAlignment.Left);
     }
 }
