@@ -16,6 +16,8 @@ public sealed class RoadMeshBuilder : Component
     public float Thickness { get; set; } = 0.3f;
     /// <summary>Road drawn this much wider than the width provider says on each side (kerbs).</summary>
     public float Margin { get; set; } = 0.35f;
+    /// <summary>The mesh's height above its path (see <see cref="RoadMeshGenerator.Build"/>).</summary>
+    public float Lift { get; set; }
     public Material? RoadSurfaceMaterial { get; set; }
     public int BuildCount { get; private set; }
     public MeshData? Mesh => _renderer?.Mesh;
@@ -42,7 +44,7 @@ public sealed class RoadMeshBuilder : Component
     private void Build()
     {
         if (_path is null || _renderer is null || IsDestroyed) return;
-        _renderer.Mesh = RoadMeshGenerator.Build(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin);
+        _renderer.Mesh = RoadMeshGenerator.Build(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin, Lift);
         ApplyMaterials();
         BuildCount++;
     }

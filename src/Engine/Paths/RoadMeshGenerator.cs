@@ -11,8 +11,10 @@ public static class RoadMeshGenerator
     /// two end caps; a thickness of 0 gives the top surface alone. Each edge lies at the centre ± the path's right
     /// vector × (half width + <paramref name="extraMargin"/>). On the top and bottom, u runs 0 on the left to 1 on
     /// the right and v is the distance along divided by the road's width, so a square texture tiles unstretched.
+    /// The whole ribbon sits <paramref name="lift"/> above the path along its up, so that of two road pieces that
+    /// overlap (a fork, a merge) one lies cleanly over the other instead of fighting for the same pixels.
     /// </summary>
-    public static MeshData Build(VertexPath path, IRoadWidthProvider width, float thickness, float extraMargin = 0)
+    public static MeshData Build(VertexPath path, IRoadWidthProvider width, float thickness, float extraMargin = 0, float lift = 0)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(width);
@@ -30,9 +32,9 @@ public static class RoadMeshGenerator
         float previousWidth = 0f;
         for (int i = 0; i < n; i++)
         {
-            var centre = path.GetPoint(i);
             var tangent = path.GetTangent(i);
             up[i] = path.GetNormal(i);
+            var centre = path.GetPoint(i) + up[i] * lift;
             // cross(up, forward) is right in this left-handed frame: cross(+y, +z) = +x.
             side[i] = Vector3.Normalize(Vector3.Cross(up[i], tangent));
             width.GetHalfWidths(path.GetDistance(i), out float r, out float l);

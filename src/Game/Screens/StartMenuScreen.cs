@@ -45,7 +45,6 @@ public sealed class StartMenuScreen
         pulse.Label = pillLabel;
         pulse.LabelFontSize = 80f;
         pulse.Fit = prompt.GetComponent<ScreenFit>();
-        ScreenKit.Text("KeysHint", prompt.Transform, promptSize, new Vector2(0f, -150f), new Vector2(720f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 34f, t.TextMuted);
 
         // The swipe hint, the title and the buttons keep clear of the screen's cut-outs; the veil covers them too.
         var safe = ScreenKit.SafeFill(menu.Root);
@@ -80,6 +79,8 @@ public sealed class StartMenuScreen
         var right = Marker("SwipeRight", group.Transform, new Vector2(reach, 0f));
         ScreenKit.Text("HintLeft", group.Transform, size, new Vector2(-reach - 120f, 0f), new Vector2(90f, 80f), "\u2190", 64f, t.Text);
         ScreenKit.Text("HintRight", group.Transform, size, new Vector2(reach + 120f, 0f), new Vector2(90f, 80f), "\u2192", 64f, t.Text);
+        // The desktop's other ways to steer and start, next to the drag they stand in for.
+        ScreenKit.Text("KeysHint", group.Transform, size, new Vector2(0f, 100f), new Vector2(760f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 36f, t.Text);
 
         var hand = new GameObject("SwipeHand", group.Transform);
         var rect = hand.AddComponent<RectTransform>().At(Middle, left.AnchoredPosition, new Vector2(150f, 150f));

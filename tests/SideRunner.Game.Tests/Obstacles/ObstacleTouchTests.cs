@@ -42,7 +42,9 @@ public sealed class ObstacleTouchTests
         rules.Host.StepSeconds(1f);
 
         Assert.True(animator.Enabled);
-        Assert.True(Rotation.Angle(Rotation.FromEuler(0f, 0f, BarrierSwing.OpenDegrees), arm.Transform.LocalRotation) < 0.01f);
+        // Open, the arm lies along the road's edge pointing ahead, at the height of its hinge: nothing rises into the camera.
+        Assert.True(Vector3.Distance(Vector3.UnitZ, arm.Transform.Right) < 0.01f, $"the arm points {arm.Transform.Right}");
+        Assert.True(Vector3.Distance(Vector3.UnitY, arm.Transform.Up) < 0.01f);
         // It says nothing on any channel: it is only a sight.
         Assert.Empty(rules.Animations);
         Assert.Equal(0, rules.Progress.ProgressValue);

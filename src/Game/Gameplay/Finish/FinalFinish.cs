@@ -14,6 +14,9 @@ public class FinalFinish : Component
 {
     public FinishPathTemplate positivePaths = new();
     public FinishPathTemplate negativePaths = new();
+    /// <summary>The human and the cyborg finish roads' holders; the one not taken is lowered away.</summary>
+    public FinishRoadSink? positiveSink;
+    public FinishRoadSink? negativeSink;
     private IFinishController? _finishController;
     private HorizontalMovementModel? _horizontalModel;
     private bool _isFullProgress;
@@ -39,6 +42,7 @@ public class FinalFinish : Component
             controller.Active(member, maxProgress, currentProgress);
             // Against the level's own maximum: a 1000 stays 1000 here, only the distance counts it as 150.
             _isFullProgress = currentProgress == maxProgress;
+            (sign >= 1 ? negativeSink : positiveSink)?.Sink();
         }
 
         _verticalMovement = verticalMovement;

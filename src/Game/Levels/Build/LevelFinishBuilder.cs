@@ -24,24 +24,29 @@ public static class LevelFinishBuilder
     private const float ArchHeight = 6.8f;
     private const float ArchPost = 0.35f;
 
-    public static FinalFinish Build(GameObject parent, LevelFinish entry, LevelLook look)
+    public static FinalFinish Build(GameObject parent, LevelFinish entry, LevelLook look, RoadLayers? layers = null)
     {
+        layers ??= new RoadLayers();
         var section = new GameObject("Finish", parent.Transform);
         var finalFinish = section.AddComponent<FinalFinish>();
-        finalFinish.positivePaths = Road(section, entry.Human, true, look);
-        finalFinish.negativePaths = Road(section, entry.Cyborg, false, look);
+        // The two roads' beginnings overlap each other and the level road's end, so they take their layers first.
+        float humanBegin = layers.Next(), cyborgBegin = layers.Next();
+        finalFinish.positivePaths = Road(section, entry.Human, true, look, humanBegin, layers);
+        finalFinish.negativePaths = Road(section, entry.Cyborg, false, look, cyborgBegin, layers);
+        finalFinish.positiveSink = finalFinish.positivePaths.begin.Transform.Parent!.GameObject.AddComponent<FinishRoadSink>();
+        finalFinish.negativeSink = finalFinish.negativePaths.begin.Transform.Parent!.GameObject.AddComponent<FinishRoadSink>();
         return finalFinish;
     }
 
-    private static FinishPathTemplate Road(GameObject section, LevelFinishRoad entry, bool human, LevelLook look)
+    private static FinishPathTemplate Road(GameObject section, LevelFinishRoad entry, bool human, LevelLook look, float beginLift, RoadLayers layers)
     {
         var road = LevelParts.Holder(section, human ? "Human finish road" : "Cyborg finish road", new Vector3(0f, human ? 0f : CyborgRoadLift, 0f));
         var surface = human ? look.HumanRoad : look.CyborgRoad;
         var template = new FinishPathTemplate
         {
-            begin = Path(road, "Begin", entry.Begin, surface),
-            crystal = Path(road, "Crystal", entry.Crystal, surface),
-            end = Path(road, "End", entry.End, surface),
+            begin = Path(road, "Begin", entry.Begin, surface, beginLift),
+            crystal = Path(road, "Crystal", entry.Crystal, surface, layers.Next()),
+            end = Path(road, "End", entry.End, surface, layers.Next()),
         };
         SideColours(road, template.crystal, human, look);
         Trigger(road, template.end, look);
@@ -64,7 +69,7 @@ public static class LevelFinishBuilder
         colours._redRoad = look.RedFinishRoad;
     }
 
-    private static PathCurve Path(GameObject road, string name, LevelPathEntry entry, Material surface)
+    private static PathCurve Path(GameObject road, string name, LevelPathEntry entry, Material surface, float lift)
     {
         var pathObject = new GameObject(name, road.Transform);
         pathObject.AddComponent<PathCreator>().Bezier = entry.Bezier;
@@ -75,6 +80,7 @@ public static class LevelFinishBuilder
         mesh.Width = curve;
         mesh.Margin = LevelTemplateBuilder.KerbMargin;
         mesh.Thickness = LevelTemplateBuilder.RoadThickness;
+        mesh.Lift = lift;
         mesh.RoadSurfaceMaterial = surface;
         return curve;
     }
@@ -115,7 +121,11 @@ public static class LevelFinishBuilder
         return gates;
     }
 
-    // The side's picture over the first arch.
+    /// <summary>Height of the side's pictures beside the first arch: below the camera, so they pass at the screen's sides.</summary>
+    public const float IconHeight = 3.2f;
+
+    // The side's picture on the outside of each post of the first arch. Over the beam it would pass under the
+    // top bar of the screen as the camera runs under the arch.
     private static void Icon(GameObject road, PathCurve crystal, bool human, LevelLook look)
     {
         PoseOn(crystal, 0f, out var position, out var rotation);
@@ -123,12 +133,17 @@ public static class LevelFinishBuilder
         var holder = new GameObject("Arch icon", road.Transform);
         holder.Transform.LocalPosition = position;
         holder.Transform.LocalRotation = rotation;
-        var icon = LevelParts.Holder(holder, "Icon", new Vector3((right - left) * 0.5f, ArchHeight + 1.1f, 0f));
-        if (human) LevelItemBuilder.Heart(icon, 1.2f, look);
-        else
+        float centre = (right - left) * 0.5f;
+        float outside = (right + left) * 0.5f + LevelTemplateBuilder.KerbMargin + ArchPost + 0.7f;
+        for (int s = -1; s <= 1; s += 2)
         {
-            LevelItemBuilder.Battery(icon, 1.2f, look);
-            icon.Transform.LocalRotation = Rotation.FromEuler(0f, 0f, 90f);
+            var icon = LevelParts.Holder(holder, s < 0 ? "Icon L" : "Icon R", new Vector3(centre + s * outside, IconHeight, 0f));
+            if (human) LevelItemBuilder.Heart(icon, 1.2f, look);
+            else
+            {
+                LevelItemBuilder.Battery(icon, 1.2f, look);
+                icon.Transform.LocalRotation = Rotation.FromEuler(0f, 0f, 90f);
+            }
         }
     }
 

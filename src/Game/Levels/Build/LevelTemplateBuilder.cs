@@ -36,17 +36,18 @@ public static class LevelTemplateBuilder
         var order = root.AddComponent<LevelPathOrder>();
 
         var road = new GameObject("Road", root.Transform);
+        var layers = new RoadLayers();
         for (int s = 0; s < level.Road.Count; s++)
         {
             var point = level.Road[s];
             var switchObject = new GameObject(point.Name.Length > 0 ? $"Switch {s} {point.Name}" : $"Switch {s}", road.Transform);
             // Added before its paths' road meshes, which then build once, when they are created.
             var view = switchObject.AddComponent<PathSwitchView>();
-            for (int c = 0; c < point.Candidates.Count; c++) view.model.paths.Add(BuildPath(switchObject.Transform, point.Candidates[c], look));
+            for (int c = 0; c < point.Candidates.Count; c++) view.model.paths.Add(BuildPath(switchObject.Transform, point.Candidates[c], look, layers.Next()));
             order.pathOrder.Add(view);
         }
 
-        if (level.Road.Count > 0 && level.Road[0].Candidates.Count > 0) BuildRunUp(road.Transform, level.Road[0].Candidates[0], order.pathOrder[0].model.paths[0], look);
+        if (level.Road.Count > 0 && level.Road[0].Candidates.Count > 0) BuildRunUp(road.Transform, level.Road[0].Candidates[0], order.pathOrder[0].model.paths[0], look, layers.Next());
 
         var route = level.Route;
         var stops = new GameObject("Stops", root.Transform);
@@ -70,7 +71,7 @@ public static class LevelTemplateBuilder
         Section(root, "Ramps", level.Ramps, (parent, entry) => LevelObstacleBuilder.BuildRamp(parent, entry, route));
         Section(root, "Barriers", level.Barriers, (parent, entry) => LevelObstacleBuilder.BuildBarrier(parent, entry, route));
 
-        if (level.Finish is not null) order.finish = LevelFinishBuilder.Build(root, level.Finish, look);
+        if (level.Finish is not null) order.finish = LevelFinishBuilder.Build(root, level.Finish, look, layers);
 
         dressing.Build(new GameObject("Dressing", root.Transform).Transform, look);
         return root;
@@ -84,7 +85,7 @@ public static class LevelTemplateBuilder
         for (int i = 0; i < entries.Count; i++) build(holder, entries[i]);
     }
 
-    private static PathCurve BuildPath(Transform parent, LevelPathEntry entry, LevelLook look)
+    private static PathCurve BuildPath(Transform parent, LevelPathEntry entry, LevelLook look, float lift)
     {
         var pathObject = new GameObject("Path " + entry.Id, parent);
         pathObject.AddComponent<PathCreator>().Bezier = entry.Bezier;
@@ -95,6 +96,7 @@ public static class LevelTemplateBuilder
         mesh.Width = curve;
         mesh.Margin = KerbMargin;
         mesh.Thickness = RoadThickness;
+        mesh.Lift = lift;
         mesh.RoadSurfaceMaterial = look.Road;
         return curve;
     }
@@ -103,7 +105,7 @@ public static class LevelTemplateBuilder
     /// A stretch of plain road behind the start, as wide as the road begins, so the camera behind the runner
     /// looks down a road rather than at its cut-off end. It is drawn only: no path of the route, nothing on it.
     /// </summary>
-    private static void BuildRunUp(Transform parent, LevelPathEntry first, PathCurve firstPath, LevelLook look)
+    private static void BuildRunUp(Transform parent, LevelPathEntry first, PathCurve firstPath, LevelLook look, float lift)
     {
         const float Length = 24f;
         var start = first.Points[0];
@@ -118,6 +120,7 @@ public static class LevelTemplateBuilder
         mesh.Width = new ConstantRoadWidth(right, left);
         mesh.Margin = KerbMargin;
         mesh.Thickness = RoadThickness;
+        mesh.Lift = lift;
         mesh.RoadSurfaceMaterial = look.Road;
     }
 

@@ -1,4 +1,4 @@
 namespace SideRunner.Game.Levels.Files;
 
-/// <summary>A barrier across the road whose arm swings up when anything reaches it.</summary>
+/// <summary>A barrier across the road whose arm swings open when anything reaches it.</summary>
 public sealed record LevelBarrier(LevelPlacement Placement, string Field);

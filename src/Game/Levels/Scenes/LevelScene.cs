@@ -35,6 +35,7 @@ public static class LevelScene
         var cameras = AddCameras(runnerRoot);
         var progress = AddProgress(scene, assets.PlayerData);
         var runner = AddRunner(runnerRoot, RunnerSettings.Game);
+        cameras.Play.AddComponent<CameraSideFollow>().Target = runner.PlayerBody.Transform;
         AddLooks(runner, assets.Skins, RenderSettings.Skybox!);
         var gameManager = AddRoadSetUp(scene, runner);
         ConnectProgress(progress, gameManager, runner, cameras);

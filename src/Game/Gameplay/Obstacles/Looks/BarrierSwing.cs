@@ -5,13 +5,15 @@ using SideRunner.Engine.Mathematics;
 namespace SideRunner.Game.Gameplay.Obstacles.Looks;
 
 /// <summary>
-/// The arm of a road barrier, driven by the barrier's animator: down across the road while the animator is off,
-/// swung up about its hinge once it is on, and then left up.
+/// The arm of a road barrier, driven by the barrier's animator: across the road while the animator is off,
+/// swung open about its hinge once it is on, and then left open. It swings aside, forward along the road's edge,
+/// at the height it stands: swung up, an arm as long as the road is wide would rise into the camera that follows
+/// the runner and fill the screen.
 /// </summary>
 public sealed class BarrierSwing : Component
 {
     public const float SwingTime = 0.6f;
-    public const float OpenDegrees = 80f;
+    public const float OpenDegrees = 90f;
 
     /// <summary>The animator whose play time drives the swing (the barrier's own).</summary>
     public Animator? Source { get; set; }
@@ -26,6 +28,7 @@ public sealed class BarrierSwing : Component
         // Eased in and out, as a motor would drive it.
         float eased = t * t * (3f - 2f * t);
         Angle = OpenDegrees * eased;
-        Transform.LocalRotation = Rotation.FromEuler(0f, 0f, Angle);
+        // A turn about the vertical that brings the arm's length (+x) round onto the way ahead (+z).
+        Transform.LocalRotation = Rotation.FromEuler(0f, -Angle, 0f);
     }
 }
