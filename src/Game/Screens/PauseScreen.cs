@@ -25,7 +25,7 @@ public sealed class PauseScreen
         veil.Color = t.Veil;
 
         var size = new Vector2(760f, 1000f);
-        var panel = layout.Group("Panel", pause.Root.Transform, Middle, Vector2.Zero, size);
+        var panel = layout.Group("Panel", ScreenKit.SafeFill(pause.Root), Middle, Vector2.Zero, size);
         ScreenKit.Image("Back", panel.Transform, size, Vector2.Zero, size, t.Panel, 0.12f);
         ScreenKit.Text("Title", panel.Transform, size, new Vector2(0f, 380f), new Vector2(700f, 150f), "PAUSED", 110f, t.Accent);
         var buttonSize = new Vector2(560f, 140f);

@@ -36,7 +36,7 @@ public sealed class SettingsScreen
         veil.Color = t.Veil;
 
         var size = new Vector2(900f, 1200f);
-        var panel = layout.Group("Panel", screen.Root.Transform, Middle, Vector2.Zero, size);
+        var panel = layout.Group("Panel", ScreenKit.SafeFill(screen.Root), Middle, Vector2.Zero, size);
         ScreenKit.Image("Back", panel.Transform, size, Vector2.Zero, size, t.Panel, 0.1f);
         ScreenKit.Text("Title", panel.Transform, size, new Vector2(0f, 490f), new Vector2(800f, 140f), "SETTINGS", 100f, t.Accent);
 

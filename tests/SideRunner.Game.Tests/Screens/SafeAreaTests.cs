@@ -110,9 +110,11 @@ public sealed class SafeAreaTests
         FpsOverlaySwitch.Shown = true;
         try
         {
-            foreach (var screen in new[] { "creation", "StartGame", "EndUI", "LoseUI", "ShopUI(true)", "PazzleUI(true)" })
+            foreach (var screen in new[] { "creation", "StartGame", "EndUI", "LoseUI", "ShopUI(true)", "PazzleUI(true)", "pause", "settings" })
             {
-                rig.Run(screen);
+                if (screen == "pause") rig.Screens.Pause.Root.SetActive(true);
+                else if (screen == "settings") rig.Screens.Settings.Root.SetActive(true);
+                else rig.Run(screen);
                 if (screen == "EndUI") rig.Ui.GetSkinButton();
                 rig.Host.Step(2);
                 var elements = new List<UIElement>();
