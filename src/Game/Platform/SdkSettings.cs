@@ -7,7 +7,8 @@ namespace SideRunner.Game.Platform;
 /// The two settings the outside services are started with: the ad-mediation key and the attribution token.
 /// They are the player's (or the build machine's) secrets, so they come from the environment, never from the
 /// repository, and their values are never logged, shown or written: only the setting's name appears in a message.
-/// A missing value or one of the wrong form keeps that service from starting, said once per run.
+/// A missing value or one of the wrong form keeps that service from starting, said once per run: a missing one
+/// in an information line (the usual case on a desktop), a malformed one as a warning the terminal shows.
 /// </summary>
 public sealed class SdkSettings
 {
@@ -48,10 +49,9 @@ public sealed class SdkSettings
         if (!_adsKeyReported)
         {
             _adsKeyReported = true;
-            Log.Write(string.Format(_adsKey is null || _adsKey.Length == 0
-                    ? "{0} " + AdsKeyVariable + " is not set: the ad-mediation SDK is not started"
-                    : "{0} " + AdsKeyVariable + " is not an ad-mediation key (86 letters, digits or '-'): the ad-mediation SDK is not started",
-                DebugInfo.Warning));
+            Log.Write(string.IsNullOrEmpty(_adsKey)
+                ? DebugInfo.Info + " " + AdsKeyVariable + " is not set: the ad-mediation SDK is not started"
+                : string.Format("{0} " + AdsKeyVariable + " is not an ad-mediation key (86 letters, digits or '-'): the ad-mediation SDK is not started", DebugInfo.Warning));
         }
         key = "";
         return false;
@@ -65,10 +65,9 @@ public sealed class SdkSettings
         if (!_attributionTokenReported)
         {
             _attributionTokenReported = true;
-            Log.Write(string.Format(_attributionToken is null || _attributionToken.Length == 0
-                    ? "{0} " + AttributionTokenVariable + " is not set: the attribution SDK is not started"
-                    : "{0} " + AttributionTokenVariable + " is not an attribution token (12 lower-case letters or digits): the attribution SDK is not started",
-                DebugInfo.Warning));
+            Log.Write(string.IsNullOrEmpty(_attributionToken)
+                ? DebugInfo.Info + " " + AttributionTokenVariable + " is not set: the attribution SDK is not started"
+                : string.Format("{0} " + AttributionTokenVariable + " is not an attribution token (12 lower-case letters or digits): the attribution SDK is not started", DebugInfo.Warning));
         }
         token = "";
         return false;

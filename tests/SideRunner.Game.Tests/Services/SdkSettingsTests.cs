@@ -41,10 +41,11 @@ public sealed class SdkSettingsTests
         Assert.Equal(wellFormed, SdkSettings.IsAttributionToken(value));
 
     [Theory]
-    [InlineData("short-and-WRONG", "t0k", "is not an ad-mediation key", "is not an attribution token")]
-    [InlineData(null, "", "SIDE_RUNNER_ADS_KEY is not set", "SIDE_RUNNER_ATTRIBUTION_TOKEN is not set")]
+    // A malformed value is a mistake the terminal shows; a missing one is the desktop's usual case, for the log file.
+    [InlineData("short-and-WRONG", "t0k", "is not an ad-mediation key", "is not an attribution token", "[warning]")]
+    [InlineData(null, "", "SIDE_RUNNER_ADS_KEY is not set", "SIDE_RUNNER_ATTRIBUTION_TOKEN is not set", "[info]")]
     public void A_missing_or_malformed_value_is_refused_with_one_line_naming_the_setting_and_not_the_value(
-        string? adsKey, string token, string adsLine, string tokenLine)
+        string? adsKey, string token, string adsLine, string tokenLine, string kind)
     {
         var log = new MemoryLogSink();
         Log.AddSink(log);
@@ -67,6 +68,7 @@ public sealed class SdkSettingsTests
         Assert.Contains(adsLine, log.Lines[0]);
         Assert.Contains(SdkSettings.AdsKeyVariable, log.Lines[0]);
         Assert.Contains(tokenLine, log.Lines[1]);
+        Assert.All(log.Lines, line => Assert.Contains(kind + "</color> ", line));
         Assert.Contains(SdkSettings.AttributionTokenVariable, log.Lines[1]);
         if (!string.IsNullOrEmpty(adsKey)) Assert.DoesNotContain(adsKey, log.Lines[0]);
         if (token.Length > 0) Assert.DoesNotContain(token, log.Lines[1]);
