@@ -52,6 +52,20 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_while_paused_steers_nothing()
+    {
+        StartRun();
+        _rig.Host.Step(10);
+        PauseMenu.Active!.Open();
+        float offset = _rig.Offset;
+        _rig.Host.Press(100, 200).Step(1);
+        for (int i = 1; i <= 20; i++) _rig.Host.MoveTo(100 + 20 * i, 200).Step(1);
+        _rig.Host.Release().Step(1);
+
+        Assert.Equal(offset, _rig.Offset);
+    }
+
+    [Fact]
     public void Escape_goes_into_the_menu_into_the_settings_back_to_the_menu_and_out()
     {
         var menu = PauseMenu.Active!;

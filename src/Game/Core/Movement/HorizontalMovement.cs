@@ -1,5 +1,6 @@
 using System.Numerics;
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Timing;
 using Source.Controller.Interfaces;
 using Source.Model;
 
@@ -34,7 +35,8 @@ public class HorizontalMovement : IHorizontalMovement
         _vertical.View.pathCurve.GetLimitDirection(_vertical.DstTravelled, out float right, out float left);
         var transform = _model.moveObject.Transform;
         var before = transform.LocalPosition;
-        transform.Translate(new Vector3(direction.X * _scale.Current * _model.speed * ReferenceFrameTime, 0f, 0f), Space.Self);
+        // A paused game (the clock's scale at 0) steers nothing, whatever the pointer does meanwhile.
+        transform.Translate(new Vector3(direction.X * _scale.Current * _model.speed * ReferenceFrameTime * Time.TimeScale, 0f, 0f), Space.Self);
 
         // Clamped every frame, also without a drag, so a narrowing road pushes the runner inwards.
         float x = transform.LocalPosition.X;
