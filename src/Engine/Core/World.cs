@@ -30,9 +30,11 @@ public sealed class World : IDisposable
 {
     private static long _sequence;
 
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _pendingStart = new();
+    // Sized for a full level scene with every screen made: growing one of these lists mid-level would copy it
+    // into a new array in the middle of a run.
+    private readonly List<Component> _updaters = new(8192);
+    private readonly List<Component> _fixedUpdaters = new(8192);
+    private readonly List<Component> _pendingStart = new(8192);
     private readonly List<GameObject> _pendingRemoval = new();
     private readonly Stack<List<Component>> _bufferPool = new();
     private readonly List<IFrameInputHandler> _inputHandlers = new();

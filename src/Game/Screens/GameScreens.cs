@@ -80,6 +80,7 @@ public sealed class GameScreens
         screens.PauseMenu.Fade = screens.Fade.Cover.GameObject;
         screens.Fps = FpsOverlayScreen.Build(layout, root.Transform);
 
+        screens.WarmUpHiddenScreens(playerData, pazzles);
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);
         screens.BindOwnControls();
         scene.Add(root);
@@ -123,6 +124,42 @@ public sealed class GameScreens
         handOff._backButInPuzzles = Puzzle.BackObject;
         handOff._nextButton = Puzzle.NextButton.GameObject;
         handOff._buyPartButton = Puzzle.BuyButton.GameObject;
+    }
+
+    /// <summary>
+    /// The win, lose, unlock, puzzle and shop screens are made ready while the scene loads (see <see cref="ScreenWarmUp"/>),
+    /// and the crystal counter makes as many icons ahead as this level may send at once to a puzzle piece.
+    /// </summary>
+    private void WarmUpHiddenScreens(PlayerDataSO? playerData, PazzleSO[]? pazzles)
+    {
+        var warm = Root.AddComponent<ScreenWarmUp>();
+        // The win and lose screens too: the switcher hides them before their parts are made.
+        warm.AddScreen(Win.Root, Win.Menu);
+        warm.AddScreen(Lose.Root);
+        warm.AddScreen(Unlock.Root, Unlock.OpenUI, Unlock.FirstPuzzle);
+        warm.AddPart(Unlock.RewardScreen);
+        warm.AddPart(Unlock.NextButton.Transform.Parent!.GameObject);
+        warm.AddPart(Unlock.FirstPuzzleObject);
+        warm.AddPart(Unlock.GetSkinButtonObject);
+
+        warm.AddScreen(Puzzle.Root, Puzzle.Containers, Puzzle.Balance);
+        foreach (var piece in Puzzle.Pieces) warm.Hold(piece);
+        warm.AddPart(Puzzle.BuyButton.GameObject);
+        warm.AddPart(Puzzle.NextButton.GameObject);
+
+        warm.AddScreen(Shop.Root, Shop.ShopUI, Shop.Stage);
+        warm.AddPart(Shop.CyborgSkins);
+        foreach (var slots in new[] { Shop.HumanSkinSlots, Shop.CyborgSkinSlots })
+        {
+            foreach (var slot in slots)
+            {
+                warm.Hold(slot.SkinButton);
+                warm.AddPart(slot.Status);
+                warm.AddPart(slot.OpenProgress.GameObject);
+            }
+        }
+        var containers = Puzzle.Containers;
+        Crystals.System.IconsWanted = containers.IconsWanted;
     }
 
     private void BindOwnControls()

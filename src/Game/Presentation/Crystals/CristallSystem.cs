@@ -14,6 +14,7 @@ public sealed class CristallSystem : Component
 {
     /// <summary>Icons made with the counter, enough for a quick row of crystals.</summary>
     public const int IconsMadeAhead = 12;
+    public const int MaxIconsMadeAhead = 300;
 
     public UIText? _CristallsCounter;
     /// <summary>The counter's crystal icon: where gathered icons fly to and spent icons start.</summary>
@@ -25,6 +26,11 @@ public sealed class CristallSystem : Component
     public GameObject? _canvas;
     /// <summary>The number shown on the counter: the balance.</summary>
     public int cristallOnLvl;
+    /// <summary>
+    /// How many icons this level may have in the air at once, asked with the loaded player data when the counter
+    /// is made (spending sends a whole price within a second); at least <see cref="IconsMadeAhead"/> are made.
+    /// </summary>
+    public Func<PlayerDataSO, int>? IconsWanted;
 
     private readonly List<CristallUIMove> _idle = new(IconsMadeAhead * 2);
     private int _gathered;
@@ -63,7 +69,8 @@ public sealed class CristallSystem : Component
         WinMenu.OnCoinGot += OnCoinGot;
         NumberTexts.Warm(cristallOnLvl);
         ShowCount();
-        for (int i = 0; i < IconsMadeAhead; i++)
+        int ahead = Math.Clamp(IconsWanted?.Invoke(_playerData) ?? 0, IconsMadeAhead, MaxIconsMadeAhead);
+        for (int i = 0; i < ahead; i++)
         {
             var icon = MakeIcon();
             if (icon is null) break;

@@ -18,6 +18,8 @@ public sealed class PazzlesContainers : Component
 {
     /// <summary>Longest wait for a purchase's crystals to land before the balance is stored again anyway.</summary>
     public const float LandingTimeout = 3f;
+    /// <summary>Crystals the second level may add (gathered and claimed) before its hand-off spends them all.</summary>
+    public const int SecondLevelGain = 150;
 
     public ProgressController? _progressCtrl;
     public CristallSystem? _cristallSystem;
@@ -115,6 +117,17 @@ public sealed class PazzlesContainers : Component
             }
             if (i == _pazzles.Length - 1 && piece.Pazzle.status == 2) _buttonToBuy?.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Crystal icons a level loaded with <paramref name="data"/> may send at once: the price of the piece on sale,
+    /// or on the second level every crystal the hand-off will spend.
+    /// </summary>
+    public int IconsWanted(PlayerDataSO data)
+    {
+        int wanted = PieceOnSale?.Cost ?? 0;
+        if (data.LevelNumber == 2) wanted = Math.Max(wanted, data.CristallsCount + SecondLevelGain);
+        return wanted;
     }
 
     /// <summary>The screen position of a piece, where its crystals fly to.</summary>

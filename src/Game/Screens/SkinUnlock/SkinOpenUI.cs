@@ -39,6 +39,10 @@ public sealed class SkinOpenUI : Component
     public int _neededCount;
     public bool _pazlOn;
 
+    // An explicit static constructor makes the texts above with the first screen built (at a scene load),
+    // not lazily at the first opening in the middle of a level.
+    static SkinOpenUI() { }
+
     private PlayerDataSO? Data => _progressController?._playerData;
 
     protected override void Awake()
