@@ -14,7 +14,7 @@ public sealed class CristallSystem : Component
 {
     /// <summary>Icons made with the counter, enough for a quick row of crystals.</summary>
     public const int IconsMadeAhead = 12;
-    public const int MaxIconsMadeAhead = 300;
+    public const int MaxIconsMadeAhead = 1000;
 
     public UIText? _CristallsCounter;
     /// <summary>The counter's crystal icon: where gathered icons fly to and spent icons start.</summary>

@@ -27,11 +27,8 @@ public sealed class OpenFIrstPuzzleUI : Component
         _backButInPuzzles?.SetActive(false);
         _buyPartButton?.SetActive(false);
         var target = PazzlesContainers.PositionOf(_puzzles?.GetFirstPuzzle);
-        for (int i = 0; i < count; i++)
-        {
-            _cristallCtrl?.CristallToSkinAnim(target);
-            yield return Wait.Seconds(1f / count);
-        }
+        var spending = new SideRunner.Game.Screens.Puzzle.CrystalSpending(_cristallCtrl, target, count);
+        while (!spending.Step()) yield return null;
         yield return Wait.Seconds(1f);
         _puzzles?.OpenFirstPuzzle();
         _nextButton?.SetActive(true);

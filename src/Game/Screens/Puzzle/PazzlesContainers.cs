@@ -8,6 +8,7 @@ using SideRunner.Engine.Storage;
 using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Source.Config;
+using SideRunner.Game.Screens.Puzzle;
 
 /// <summary>
 /// The puzzle screen: the picture under its pieces, bought one at a time in order with crystals. Buying sends
@@ -19,7 +20,7 @@ public sealed class PazzlesContainers : Component
     /// <summary>Longest wait for a purchase's crystals to land before the balance is stored again anyway.</summary>
     public const float LandingTimeout = 3f;
     /// <summary>Crystals the second level may add (gathered and claimed) before its hand-off spends them all.</summary>
-    public const int SecondLevelGain = 150;
+    public const int SecondLevelGain = 320;
 
     public ProgressController? _progressCtrl;
     public CristallSystem? _cristallSystem;
@@ -120,12 +121,15 @@ public sealed class PazzlesContainers : Component
     }
 
     /// <summary>
-    /// Crystal icons a level loaded with <paramref name="data"/> may send at once: the price of the piece on sale,
-    /// or on the second level every crystal the hand-off will spend.
+    /// Crystal icons a level loaded with <paramref name="data"/> may send at once (a price leaves within one
+    /// second): the price of the piece on sale when the balance covers it, or on the second level every crystal
+    /// the hand-off will spend.
     /// </summary>
     public int IconsWanted(PlayerDataSO data)
     {
-        int wanted = PieceOnSale?.Cost ?? 0;
+        // A piece can be bought only from the start menu, so only a price the balance covers now can be spent here.
+        int price = PieceOnSale?.Cost ?? 0;
+        int wanted = data.CristallsCount >= price ? price : 0;
         if (data.LevelNumber == 2) wanted = Math.Max(wanted, data.CristallsCount + SecondLevelGain);
         return wanted;
     }
@@ -146,11 +150,8 @@ public sealed class PazzlesContainers : Component
         _backButton?.SetActive(false);
         int balanceBefore = _progressCtrl!._playerData.CristallsCount;
         var target = PositionOf(_pazzles[_actualPazzleToBuy]);
-        for (int i = 0; i < count; i++)
-        {
-            _cristallSystem?.CristallToSkinAnim(target);
-            yield return Wait.Seconds(1f / count);
-        }
+        var spending = new CrystalSpending(_cristallSystem, target, count);
+        while (!spending.Step()) yield return null;
         yield return Wait.Seconds(0.6f);
         _pazzles[_actualPazzleToBuy]?.BuyPazzle();
         UnlockNextPuzzle();
