@@ -7,7 +7,7 @@ namespace SideRunner.Game.Tests.Finish;
 public sealed class FinishRoadSinkTests
 {
     [Fact]
-    public void A_road_not_taken_sinks_out_of_sight_and_is_switched_off_the_road_taken_stays()
+    public void A_road_not_taken_sinks_out_of_sight_and_is_no_longer_drawn_the_road_taken_stays()
     {
         FinishRoadSink taken = null!, other = null!;
         var registry = new SceneRegistry();
@@ -15,17 +15,19 @@ public sealed class FinishRoadSinkTests
         {
             taken = scene.Create("Human finish road").AddComponent<FinishRoadSink>();
             other = scene.Create("Cyborg finish road").AddComponent<FinishRoadSink>();
+            new GameObject("Surface", other.Transform).AddComponent<SideRunner.Engine.Rendering.MeshRenderer>();
         });
         using var host = new HeadlessHost(registry).Load(1);
         other.Sink();
         host.StepSeconds(FinishRoadSink.Seconds * 0.5f);
-        Assert.True(other.GameObject.ActiveSelf);
+        Assert.False(other.IsGone);
         Assert.InRange(other.Transform.LocalPosition.Y, -FinishRoadSink.Depth * 0.6f, -FinishRoadSink.Depth * 0.4f);
 
         host.StepSeconds(FinishRoadSink.Seconds * 0.5f + 0.1f);
-        Assert.False(other.GameObject.ActiveSelf);
+        Assert.True(other.IsGone);
+        Assert.False(other.GetComponentInChildren<SideRunner.Engine.Rendering.MeshRenderer>()!.Enabled);
         Assert.Equal(-FinishRoadSink.Depth, other.Transform.LocalPosition.Y, 4);
-        Assert.True(taken.GameObject.ActiveSelf);
+        Assert.False(taken.IsGone);
         Assert.Equal(0f, taken.Transform.LocalPosition.Y);
     }
 }
