@@ -5,9 +5,9 @@ namespace SideRunner.Desktop.Terminal;
 
 /// <summary>
 /// The log as the player's terminal shows it: colour marks as ANSI colours on a terminal, as plain text in a
-/// file or a pipe. Without --verbose the game's information and debug chatter and the native libraries'
-/// messages stay in the log file, so the terminal shows what a player needs: where the saves go, warnings,
-/// errors.
+/// file or a pipe. Without --verbose the game's information and debug lines, its unmarked running commentary
+/// and the native libraries' messages stay in the log file, so the terminal shows what a player needs: where
+/// the saves go, warnings, errors.
 /// </summary>
 internal sealed class TerminalLogSink : ILogSink
 {
@@ -37,8 +37,21 @@ internal sealed class TerminalLogSink : ILogSink
         _output.WriteLine(_ansi ? ColorMarkup.ToAnsi(line) : ColorMarkup.ToPlain(line));
     }
 
-    public static bool IsDetail(string line) =>
-        line.StartsWith(DebugInfo.Debug, StringComparison.Ordinal)
-        || line.StartsWith(DebugInfo.Info, StringComparison.Ordinal)
-        || line.StartsWith(FileOnly, StringComparison.Ordinal);
+    // The game's own running commentary that carries no prefix: the result of a run, the finish, each step of
+    // progress, a speed switched off.
+    private static readonly string[] Commentary = { "Result data = ", "finish end", "Disable speed ", "Plus", "Minus" };
+
+    public static bool IsDetail(string line)
+    {
+        // Some of the game's lines begin with a blank before their prefix.
+        var text = line.AsSpan().TrimStart(' ');
+        if (text.StartsWith(DebugInfo.Debug, StringComparison.Ordinal)
+            || text.StartsWith(DebugInfo.Info, StringComparison.Ordinal)
+            || text.StartsWith(FileOnly, StringComparison.Ordinal)) return true;
+        foreach (string start in Commentary)
+        {
+            if (text.StartsWith(start, StringComparison.Ordinal) && (start.EndsWith(' ') || text.Length == start.Length)) return true;
+        }
+        return false;
+    }
 }

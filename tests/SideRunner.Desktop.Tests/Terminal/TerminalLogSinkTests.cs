@@ -13,6 +13,12 @@ public class TerminalLogSinkTests
         DebugInfo.Error + " no path",
         string.Format("{0} save {1} + {2}", DebugInfo.Warning, "a", "b"),
         "Saves go to /tmp/x",
+        " " + DebugInfo.Info + " SkyRock True",
+        "Result data = -160",
+        "Plus",
+        "finish end",
+        "[ERROR] Some error in find limit direction",
+        "Plus one more thing",
     };
 
     private static string Show(bool ansi, bool verbose)
@@ -26,7 +32,8 @@ public class TerminalLogSinkTests
     [Fact]
     public void Without_verbose_the_terminal_shows_warnings_errors_and_the_desktop_lines_only()
     {
-        Assert.Equal("[error] no path\n[warning] save a + b\nSaves go to /tmp/x\n", Show(ansi: false, verbose: false));
+        Assert.Equal("[error] no path\n[warning] save a + b\nSaves go to /tmp/x\n[ERROR] Some error in find limit direction\nPlus one more thing\n",
+            Show(ansi: false, verbose: false));
     }
 
     [Fact]
