@@ -51,6 +51,22 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(counted > ThreeLevelsOfFrames / 2, $"only {counted} frames were measured");
         Assert.True(allocating < counted / 20, $"{allocating} of {counted} frames allocated");
 
+        // Every won level gathered crystals and its claim paid out what the win screen showed; the balance
+        // carries from level to level and is what the save holds.
+        int balance = 0;
+        foreach (var level in first.GetProperty("levels").EnumerateArray())
+        {
+            var crystals = level.GetProperty("crystals");
+            int gathered = crystals.GetProperty("gathered").GetInt32();
+            int multiplier = crystals.GetProperty("multiplier").GetInt32();
+            Assert.True(gathered > 0, $"level {level.GetProperty("level")} gathered no crystals");
+            Assert.Equal(gathered * multiplier, crystals.GetProperty("claimed").GetInt32());
+            balance += gathered * multiplier;
+            Assert.Equal(balance, crystals.GetProperty("balance").GetInt32());
+        }
+        using (var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(SaveDir, "prefs.json"))))
+            Assert.Equal(balance, saved.RootElement.GetProperty("ints").GetProperty("CrystalCount").GetInt32());
+
         var second = Run(OneLevelOfFrames, "second");
 
         var next = Levels(second);

@@ -3,7 +3,9 @@ namespace SideRunner.Engine.Logging;
 /// <summary>Keeps the lines in memory, for tests.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<string> _lines = new();
+    // Room for a run's worth of lines up front: a test that counts a run's allocations must not count the
+    // sink's own list growing.
+    private readonly List<string> _lines = new(1024);
 
     public IReadOnlyList<string> Lines => _lines;
 

@@ -18,6 +18,7 @@ public sealed class AutoPlayScene
     private readonly List<IHitPlayer> _hits = new();
     private readonly List<Gate> _gates = new();
     private readonly List<VerticalStopper> _stops = new();
+    private readonly List<Cristall> _crystals = new();
     private readonly List<Touchable> _touchables = new();
 
     public Scene? Scene { get; private set; }
@@ -51,6 +52,7 @@ public sealed class AutoPlayScene
         _hits.Clear();
         _gates.Clear();
         _stops.Clear();
+        _crystals.Clear();
         _touchables.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -58,6 +60,7 @@ public sealed class AutoPlayScene
             roots[i].GetComponentsInChildren(_hits, includeInactive: true);
             roots[i].GetComponentsInChildren(_gates, includeInactive: true);
             roots[i].GetComponentsInChildren(_stops, includeInactive: true);
+            roots[i].GetComponentsInChildren(_crystals, includeInactive: true);
         }
         for (int i = 0; i < _gates.Count; i++) Add(_gates[i], TouchableKind.StartGate, null);
         for (int i = 0; i < _hits.Count; i++)
@@ -74,6 +77,7 @@ public sealed class AutoPlayScene
             Add(owner, kind, hit);
         }
         for (int i = 0; i < _stops.Count; i++) Add(_stops[i], TouchableKind.StopZone, null);
+        for (int i = 0; i < _crystals.Count; i++) Add(_crystals[i], TouchableKind.Crystal, null);
     }
 
     /// <summary>Which screen is shown now.</summary>

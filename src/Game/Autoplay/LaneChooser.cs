@@ -27,6 +27,11 @@ public sealed class LaneChooser
     /// <summary>Being halted costs time; a friendly enemy is still worth its value less this.</summary>
     public const float HaltCost = 2f;
     public const float StopZoneCost = 3f;
+    /// <summary>
+    /// A crystal's worth: far below any gate or item, and counted only within <see cref="NearReach"/>, so the
+    /// player swerves for crystals only where nothing of its side competes for the lane.
+    /// </summary>
+    public const float CrystalValue = 1.5f;
 
     private const int MaxSamples = 96;
     private const float SampleStep = 0.1f;
@@ -111,7 +116,9 @@ public sealed class LaneChooser
             bool alongside = ahead - halfDepth < bodyHalf.Z;
             if (alongside && touchable.Kind != TouchableKind.StopZone && MathF.Abs(current - lateral) < reach) continue;
 
-            float weight = Weight(MathF.Max(0f, ahead - halfDepth - bodyHalf.Z));
+            float gap = MathF.Max(0f, ahead - halfDepth - bodyHalf.Z);
+            if (touchable.Kind == TouchableKind.Crystal && gap > NearReach) continue;
+            float weight = Weight(gap);
             AddTouch(count, lateral, reach, weight * value);
         }
 
@@ -163,6 +170,9 @@ public sealed class LaneChooser
                 return true;
             case TouchableKind.StopZone:
                 value = -StopZoneCost;
+                return true;
+            case TouchableKind.Crystal:
+                value = CrystalValue;
                 return true;
             default:
                 value = touchable.Hit?.HitPlayer() ?? 0;

@@ -15,4 +15,6 @@ public enum TouchableKind
     Puddle,
     /// <summary>A stop zone: holds the forward run until the runner leaves it sideways.</summary>
     StopZone,
+    /// <summary>A crystal: no progress, but worth a small swerve when nothing else is near.</summary>
+    Crystal,
 }

@@ -25,18 +25,21 @@ internal static class LevelContentFixture
           "puddles": [ { "distance": 70, "offset": -1.4, "value": 20, "status": true }, { "distance": 70, "offset": 1.4, "value": 20, "status": false, "radius": 0.7 } ],
           "barriers": [ { "distance": 72 } ],
           "ramps": [ { "start": 75, "end": 90 } ],
+          "crystals": [ { "distance": 33, "count": 3, "spacing": 2 }, { "distance": 14, "offset": 1, "path": "a" } ],
           "finish": {
             "human": {
               "begin": { "points": [[0, 0, 100], [0, 0, 103], [0, 0, 106], [-1.5, 0, 112], [-3, 0, 118], [-3, 0, 121], [-3, 0, 124]],
                          "limits": { "mode": "CurveConstDirection", "curve": [[0, 2.5], [1, 2]] } },
               "crystal": { "points": [[-3, 0, 124], [-3, 0, 127], [-3, 0, 130], [-3, 0, 170]], "limits": { "mode": "ConstDirection", "value": 2 } },
-              "end": { "points": [[-3, 0, 170], [-3, 0, 173], [-3, 0, 185]], "limits": { "mode": "ConstDirection", "value": 2 } }
+              "end": { "points": [[-3, 0, 170], [-3, 0, 173], [-3, 0, 185]], "limits": { "mode": "ConstDirection", "value": 2 } },
+              "crystals": [ { "distance": 2, "count": 9, "spacing": 4 } ]
             },
             "cyborg": {
               "begin": { "points": [[0, 0, 100], [0, 0, 103], [0, 0, 106], [1.5, 0, 112], [3, 0, 118], [3, 0, 121], [3, 0, 124]],
                          "limits": { "mode": "CurveConstDirection", "curve": [[0, 2.5], [1, 2]] } },
               "crystal": { "points": [[3, 0, 124], [3, 0, 127], [3, 0, 130], [3, 0, 170]], "limits": { "mode": "ConstDirection", "value": 2 } },
-              "end": { "points": [[3, 0, 170], [3, 0, 173], [3, 0, 185]], "limits": { "mode": "ConstDirection", "value": 2 } }
+              "end": { "points": [[3, 0, 170], [3, 0, 173], [3, 0, 185]], "limits": { "mode": "ConstDirection", "value": 2 } },
+              "crystals": [ { "distance": 2, "count": 9, "spacing": 4, "offset": 0.5, "arc": -1 } ]
             }
           },
           "stages": { "goodHuman": [0, 10, 30], "badHuman": [-10, -30], "goodCyborg": [10, 30], "badCyborg": [-10] }

@@ -3,7 +3,10 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Effects;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Physics;
+using SideRunner.Engine.Paths;
 using SideRunner.Engine.Rendering;
+using Source.Core.Controller.Path;
+using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Presentation.Effects;
 
 namespace SideRunner.Game.Levels.Build;
@@ -26,6 +29,40 @@ public static class LevelCrystalBuilder
         StartColor = new Color4(0.7f, 0.85f, 1f, 1f),
         EndColor = new Color4(0.6f, 0.4f, 1f, 0f),
     };
+
+    /// <summary>The crystals of a row on the level road, each named after the row's entry and its place in it.</summary>
+    public static void BuildRow(GameObject parent, LevelCrystalRow row, LevelRoute route, LevelLook look)
+    {
+        for (int i = 0; i < row.Count; i++)
+        {
+            route.Pose(row.At(i), out var position, out var rotation);
+            Build(parent, Name(row, i), position, rotation, look);
+        }
+    }
+
+    /// <summary>
+    /// The crystals of a finish road, along its crystal run, under the road's holder (the run's path lies at the
+    /// holder's origin): a runner that travels further along the run gathers more.
+    /// </summary>
+    public static void BuildAlong(GameObject road, IReadOnlyList<LevelCrystalRow> rows, PathCurve run, LevelLook look)
+    {
+        if (rows.Count == 0) return;
+        var holder = new GameObject("Crystals", road.Transform);
+        var line = run.Creator.Path;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            for (int i = 0; i < row.Count; i++)
+            {
+                var at = row.At(i);
+                var rotation = line.GetRotationAtDistance(at.Distance, EndOfPathInstruction.Stop);
+                var position = line.GetPointAtDistance(at.Distance, EndOfPathInstruction.Stop) + Vector3.Transform(Vector3.UnitX, rotation) * at.Offset;
+                Build(holder, Name(row, i), position, rotation, look);
+            }
+        }
+    }
+
+    private static string Name(LevelCrystalRow row, int index) => row.Count == 1 ? row.Field : $"{row.Field}.{index}";
 
     /// <summary>One crystal standing at <paramref name="position"/>, facing <paramref name="rotation"/>, in the parent's space.</summary>
     public static Cristall Build(GameObject parent, string name, Vector3 position, Quaternion rotation, LevelLook look)

@@ -50,6 +50,7 @@ public static class LevelFinishBuilder
         };
         SideColours(road, template.crystal, human, look);
         Trigger(road, template.end, look);
+        LevelCrystalBuilder.BuildAlong(road, entry.Crystals, template.crystal, look);
         return template;
     }
 

@@ -70,6 +70,7 @@ public static class LevelTemplateBuilder
         Section(root, "Puddles", level.Puddles, (parent, entry) => LevelObstacleBuilder.BuildPuddle(parent, entry, route));
         Section(root, "Ramps", level.Ramps, (parent, entry) => LevelObstacleBuilder.BuildRamp(parent, entry, route));
         Section(root, "Barriers", level.Barriers, (parent, entry) => LevelObstacleBuilder.BuildBarrier(parent, entry, route));
+        Section(root, "Crystals", level.Crystals, (parent, row) => LevelCrystalBuilder.BuildRow(parent, row, route, look));
 
         if (level.Finish is not null) order.finish = LevelFinishBuilder.Build(root, level.Finish, look, layers);
 

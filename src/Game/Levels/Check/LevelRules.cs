@@ -30,6 +30,7 @@ public static class LevelRules
         CheckRamps(level, problem);
         CheckMotions(level, problem);
         CheckReach(level, problem);
+        LevelCrystalRules.Check(level, problem);
     }
 
     // ---- start gates ----

@@ -61,6 +61,7 @@ public static class LevelSceneCheck
         if (level.StartGates is not null) CheckStartGates(order, problem);
         CheckPairs(root, problem);
         if (level.Finish is not null) CheckFinish(order, problem);
+        LevelCrystalRules.CheckBuilt(level, root, problem);
     }
 
     private static void CheckStartGates(LevelPathOrder order, Action<string, string> problem)

@@ -34,6 +34,8 @@ public sealed class LevelFile
     public IReadOnlyList<LevelPuddle> Puddles { get; internal set; } = Array.Empty<LevelPuddle>();
     public IReadOnlyList<LevelRamp> Ramps { get; internal set; } = Array.Empty<LevelRamp>();
     public IReadOnlyList<LevelBarrier> Barriers { get; internal set; } = Array.Empty<LevelBarrier>();
+    /// <summary>Crystals on the road, singly or in rows; the finish roads' own are in <see cref="Finish"/>.</summary>
+    public IReadOnlyList<LevelCrystalRow> Crystals { get; internal set; } = Array.Empty<LevelCrystalRow>();
     /// <summary>The finish section, or null when the file has none.</summary>
     public LevelFinish? Finish { get; internal set; }
     /// <summary>The stage-threshold lists, or null when the file has none.</summary>

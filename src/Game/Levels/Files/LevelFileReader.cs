@@ -19,7 +19,7 @@ public sealed class LevelFileReader
     private static readonly string[] RootFields =
     {
         "name", "road", "stops", "startGates", "valueGates", "pickups", "damageItems", "enemies", "walls", "wallSets",
-        "puddles", "ramps", "barriers", "finish", "stages",
+        "puddles", "ramps", "barriers", "crystals", "finish", "stages",
     };
     private static readonly string[] SwitchPointFields = { "name", "candidates" };
     private static readonly string[] CandidateFields = { "id", "points", "limits", "useThisRotation" };
@@ -42,7 +42,9 @@ public sealed class LevelFileReader
     private static readonly string[] RampFields = { "start", "end", "path" };
     private static readonly string[] BarrierFields = { "distance", "path" };
     private static readonly string[] FinishFields = { "human", "cyborg" };
-    private static readonly string[] FinishRoadFields = { "begin", "crystal", "end" };
+    private static readonly string[] FinishRoadFields = { "begin", "crystal", "end", "crystals" };
+    private static readonly string[] CrystalFields = { "distance", "offset", "path", "count", "spacing", "arc" };
+    private static readonly string[] FinishCrystalFields = { "distance", "offset", "count", "spacing", "arc" };
     private static readonly string[] FinishPathFields = { "points", "limits", "useThisRotation" };
     private static readonly string[] StagesFields = { "goodHuman", "badHuman", "goodCyborg", "badCyborg" };
 
@@ -145,6 +147,7 @@ public sealed class LevelFileReader
                 Puddles = ReadList(root, "puddles", (e, f) => ReadPuddle(e, f, route)),
                 Ramps = ReadList(root, "ramps", (e, f) => ReadRamp(e, f, route)),
                 Barriers = ReadList(root, "barriers", (e, f) => ReadBarrier(e, f, route)),
+                Crystals = ReadList(root, "crystals", (e, f) => ReadCrystalRow(e, f, route, null)),
             };
             if (root.TryGetProperty("startGates", out var startGates)) level.StartGates = ReadStartGates(startGates, "startGates", route);
             if (root.TryGetProperty("finish", out var finish)) level.Finish = ReadFinish(finish, "finish", route);
@@ -315,14 +318,18 @@ public sealed class LevelFileReader
 
     // ---- things on the road ----
 
-    private IReadOnlyList<T> ReadList<T>(JsonElement root, string name, Func<JsonElement, string, T> read)
+    private IReadOnlyList<T> ReadList<T>(JsonElement root, string name, Func<JsonElement, string, T> read) =>
+        ReadList(root, name, name, read);
+
+    /// <summary>A list under <paramref name="name"/>, its entries named after <paramref name="field"/> in messages.</summary>
+    private IReadOnlyList<T> ReadList<T>(JsonElement root, string name, string field, Func<JsonElement, string, T> read)
     {
         if (!root.TryGetProperty(name, out var list)) return Array.Empty<T>();
-        if (list.ValueKind != JsonValueKind.Array) throw Fault(name, $"expected a list, got {Describe(list)}");
-        AtMost(list, name, LevelLimits.MaxItemsPerKind, "entries");
+        if (list.ValueKind != JsonValueKind.Array) throw Fault(field, $"expected a list, got {Describe(list)}");
+        AtMost(list, field, LevelLimits.MaxItemsPerKind, "entries");
         var result = new List<T>(list.GetArrayLength());
         int i = 0;
-        foreach (var item in list.EnumerateArray()) result.Add(read(item, $"{name}[{i++}]"));
+        foreach (var item in list.EnumerateArray()) result.Add(read(item, $"{field}[{i++}]"));
         return result;
     }
 
@@ -569,6 +576,35 @@ public sealed class LevelFileReader
         return new LevelBarrier(new LevelPlacement(distance, 0f, pathId), field);
     }
 
+    // A crystal, or a row of them along the line from its distance on; an arc bows the row sideways. On a finish
+    // road's crystal run (finishPath) distances run along that run and no other path may be named.
+    private LevelCrystalRow ReadCrystalRow(JsonElement item, string field, LevelRoute route, PathCurve? finishPath)
+    {
+        Object(item, field);
+        CheckFields(item, field, finishPath is null ? CrystalFields : FinishCrystalFields);
+        string? pathId = finishPath is null ? ReadPathId(item, field, route) : null;
+        float length = finishPath?.Length ?? route.LengthAlong(pathId);
+        float distance = Number(Required(item, field, "distance"), field + ".distance");
+        string line = finishPath is not null ? "the crystal run" : pathId is null ? "the road" : $"path \"{pathId}\"";
+        if (distance < 0f || distance > length)
+            throw Fault(field + ".distance", $"expected a distance along {line} (0 to {Show(length)}), got {Show(distance)}");
+
+        int count = item.TryGetProperty("count", out var c) ? Whole(c, field + ".count", 1) : 1;
+        if (count > LevelCrystalRow.MaxCount) throw Fault(field + ".count", $"expected at most {LevelCrystalRow.MaxCount} crystals in a row, got {count}");
+        float spacing = LevelCrystalRow.DefaultSpacing;
+        if (item.TryGetProperty("spacing", out var sp))
+        {
+            spacing = Number(sp, field + ".spacing");
+            if (spacing < LevelCrystalRow.MinSpacing) throw Fault(field + ".spacing", $"expected a spacing of {Show(LevelCrystalRow.MinSpacing)} or more, got {Show(spacing)}");
+        }
+        float arc = item.TryGetProperty("arc", out var a) ? Number(a, field + ".arc") : 0f;
+        var row = new LevelCrystalRow(new LevelPlacement(distance, Offset(item, field), pathId), count, spacing, arc, field);
+        float last = row.At(count - 1).Distance;
+        if (last > length + 1e-3f)
+            throw Fault(field + ".count", $"expected the row to end on {line} (by {Show(length)}), got its last crystal at {Show(last)}");
+        return row;
+    }
+
     // ---- the finish and the stage lists ----
 
     private LevelFinish ReadFinish(JsonElement item, string field, LevelRoute route)
@@ -584,10 +620,14 @@ public sealed class LevelFileReader
     {
         Object(item, field);
         CheckFields(item, field, FinishRoadFields);
-        return new LevelFinishRoad(
-            ReadFinishPath(Required(item, field, "begin"), field + ".begin", route),
-            ReadFinishPath(Required(item, field, "crystal"), field + ".crystal", route),
-            ReadFinishPath(Required(item, field, "end"), field + ".end", route), field);
+        var begin = ReadFinishPath(Required(item, field, "begin"), field + ".begin", route);
+        var crystal = ReadFinishPath(Required(item, field, "crystal"), field + ".crystal", route);
+        var end = ReadFinishPath(Required(item, field, "end"), field + ".end", route);
+        var crystalPath = route.Measure(crystal);
+        return new LevelFinishRoad(begin, crystal, end, field)
+        {
+            Crystals = ReadList(item, "crystals", field + ".crystals", (e, f) => ReadCrystalRow(e, f, route, crystalPath)),
+        };
     }
 
     private LevelPathEntry ReadFinishPath(JsonElement item, string field, LevelRoute route)
