@@ -40,9 +40,12 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(JsonValueKind.Null, first.GetProperty("fatalError").ValueKind);
         var levels = Levels(first);
         Assert.True(levels.Count >= 3, $"only {levels.Count} levels left in {ThreeLevelsOfFrames} frames");
+        // A puzzle piece bought between levels stores the player data as a won level does, level number included.
+        Assert.Equal(1, levels[0].Level);
         for (int i = 0; i < levels.Count; i++)
         {
-            Assert.Equal((i + 1, SideOf(i + 1), "won"), levels[i]);
+            Assert.Equal((SideOf(levels[i].Level), "won"), (levels[i].Side, levels[i].Result));
+            if (i > 0) Assert.True(levels[i].Level > levels[i - 1].Level, $"level {levels[i].Level} after {levels[i - 1].Level}");
         }
         // The player and the running level allocate nothing per frame; what is left is one-off work at events
         // (a pickup's burst, a log line, the save), a few frames per level.
@@ -51,8 +54,8 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(counted > ThreeLevelsOfFrames / 2, $"only {counted} frames were measured");
         Assert.True(allocating < counted / 20, $"{allocating} of {counted} frames allocated");
 
-        // Every won level gathered crystals and its claim paid out what the win screen showed; the balance
-        // carries from level to level and is what the save holds.
+        // Every won level gathered crystals and its claim paid out what the win screen showed. The balance grows by
+        // that at most (crystals go on puzzle pieces too), and the save holds no more than the last level left.
         int balance = 0;
         foreach (var level in first.GetProperty("levels").EnumerateArray())
         {
@@ -60,18 +63,20 @@ public sealed class AutoplayRunTests : IDisposable
             int gathered = crystals.GetProperty("gathered").GetInt32();
             int multiplier = crystals.GetProperty("multiplier").GetInt32();
             Assert.True(gathered > 0, $"level {level.GetProperty("level")} gathered no crystals");
+            Assert.Contains(multiplier, new[] { 2, 3, 5 });
             Assert.Equal(gathered * multiplier, crystals.GetProperty("claimed").GetInt32());
-            balance += gathered * multiplier;
-            Assert.Equal(balance, crystals.GetProperty("balance").GetInt32());
+            int after = crystals.GetProperty("balance").GetInt32();
+            Assert.InRange(after, 0, balance + gathered * multiplier);
+            balance = after;
         }
         using (var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(SaveDir, "prefs.json"))))
-            Assert.Equal(balance, saved.RootElement.GetProperty("ints").GetProperty("CrystalCount").GetInt32());
+            Assert.InRange(saved.RootElement.GetProperty("ints").GetProperty("CrystalCount").GetInt32(), 0, balance);
 
         var second = Run(OneLevelOfFrames, "second");
 
         var next = Levels(second);
         Assert.NotEmpty(next);
-        int continued = levels.Count + 1;
-        Assert.Equal((continued, SideOf(continued), "won"), next[0]);
+        Assert.True(next[0].Level > levels[^1].Level, $"the second run began at level {next[0].Level}, after {levels[^1].Level}");
+        Assert.Equal((SideOf(next[0].Level), "won"), (next[0].Side, next[0].Result));
     }
 }

@@ -3,7 +3,9 @@ namespace SideRunner.Engine.Core;
 /// <summary>One loaded scene: its number and its top-level objects, in the order they were added.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = new();
+    // Room for what a level leaves at the top level as it runs (the bursts of taken pickups), so that growing the
+    // list never makes garbage mid-level.
+    private readonly List<GameObject> _roots = new(256);
 
     public Scene(int index) => Index = index;
 

@@ -175,12 +175,14 @@ public sealed class CrystalCounterTests
     [Fact]
     public void More_crystals_than_icons_made_ahead_are_all_counted_and_the_icons_are_used_again()
     {
-        int count = CristallSystem.IconsMadeAhead + 6;
+        // Three side by side in each row, so that all are in the air at once.
+        int rows = (CristallSystem.IconsMadeAhead + 6 + 2) / 3;
+        int count = rows * 3;
         var places = new Vector3[count];
-        for (int i = 0; i < count; i++) places[i] = new Vector3(0f, 0f, 4f + i * 1.5f);
+        for (int i = 0; i < count; i++) places[i] = new Vector3((i % 3 - 1) * 0.3f, 0f, 4f + i / 3 * 1.5f);
         using var rig = CrystalRig.Create(5, places);
 
-        for (int i = 0; i < count; i++) rig.RunTo(4f + i * 1.5f);
+        for (int r = 0; r < rows; r++) rig.RunTo(4f + r * 1.5f);
         Assert.Equal(count, rig.System.IconsInFlight);
         rig.Wait(1.1f);
         Assert.Equal(5 + count, rig.System.cristallOnLvl);

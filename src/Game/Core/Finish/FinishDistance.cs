@@ -8,8 +8,6 @@ namespace Source.Core.Controller.Finish;
 /// <summary>How far along a crystal path a run's progress earns; shared by both finish controllers.</summary>
 internal static class FinishDistance
 {
-    private const string Format = "{0} Total length = {1}; Result = {2}; Max = {3}; Current = {4};";
-
     // Level data uses 1000 as a top threshold; for the finish distance it counts as 150.
     private const int PlaceholderMaximum = 1000;
     private const int PlaceholderReplacement = 150;
@@ -24,7 +22,8 @@ internal static class FinishDistance
         float limit = maxProgress == 0
             ? length
             : length * MathF.Abs(currentProgress) / MathF.Abs(maxProgress);
-        Log.Write(string.Format(CultureInfo.InvariantCulture, Format, DebugInfo.Info, length, limit, maxProgress, currentProgress));
+        // Formatted straight into the line, without boxing the numbers: this runs mid-level.
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"{DebugInfo.Info} Total length = {length}; Result = {limit}; Max = {maxProgress}; Current = {currentProgress};"));
         return limit;
     }
 }
