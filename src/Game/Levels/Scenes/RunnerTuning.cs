@@ -28,8 +28,8 @@ public static class RunnerTuning
     public static readonly Vector3 CameraOffset = new(0f, 5.5f, -8f);
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, 4f);
     public const float CameraFieldOfView = 60f;
-    /// <summary>Where the camera glides to at the finish, keeping its tilt: closer and lower, the runner filling the middle.</summary>
-    public static readonly Vector3 CameraEndOffset = new(0f, 3.2f, -5.2f);
+    /// <summary>Where the camera glides to at the finish, keeping its tilt: closer and steeper, so the runner, turned round to face it, stands large below the win screen's panel.</summary>
+    public static readonly Vector3 CameraEndOffset = new(0f, 4.7f, -4.2f);
 
     /// <summary>
     /// The shop camera: in front of the runner, looking back at it, aimed below its feet so the whole runner
