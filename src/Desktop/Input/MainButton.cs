@@ -7,7 +7,7 @@ namespace SideRunner.Desktop.Input;
 
 /// <summary>
 /// The control Enter, Space and the pad's A press on the screen shown now: tap to play on the start menu,
-/// next (or get skin) on the win screen, retry on the lose screen, close on the shop and the puzzle; resume
+/// next (or get skin) on the win and unlock screens, retry on the lose screen, close on the shop and the puzzle; resume
 /// on the pause menu and back on the settings. None during the run. The scene is read once per load, as the built-in player does.
 /// </summary>
 internal sealed class MainButton
@@ -31,6 +31,7 @@ internal sealed class MainButton
         {
             AutoScreen.Menu => _scene.StartControl,
             AutoScreen.Win => _scene.NextControl,
+            AutoScreen.Unlock => _scene.UnlockControl,
             AutoScreen.Lose => _scene.RetryControl,
             AutoScreen.Shop => _scene.ShopCloseControl,
             AutoScreen.Puzzle => _scene.PuzzleBackControl,

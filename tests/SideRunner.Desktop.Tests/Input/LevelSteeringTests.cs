@@ -50,4 +50,22 @@ public sealed class LevelSteeringTests
         Assert.True(keyOffset > 0.5f, $"the runner moved only to {keyOffset}");
         Assert.Equal(Offset(mouse), keyOffset, 3);
     }
+
+    [Fact]
+    public void Enter_alone_starts_a_level_and_takes_every_screen_after_it_on_to_the_next_level()
+    {
+        var devices = new ScriptedDevices();
+        using var host = StartLevel(new DesktopPointer(devices, new MainButton().Find));
+        int loads = host.World.ScenesLoaded;
+        var levels = SideRunner.Game.Levels.Report.LevelHistory.Levels;
+        for (int frame = 0; frame < 6000 && host.World.ScenesLoaded == loads; frame++)
+        {
+            // Once a second, as a player tapping Enter through the screens would.
+            if (frame % 60 == 0) devices.PressConfirm();
+            host.Step(1);
+        }
+
+        Assert.True(host.World.ScenesLoaded > loads, "Enter never took the game on to another level");
+        Assert.Contains(levels, l => l.result == SideRunner.Game.Levels.Report.LevelHistory.Won);
+    }
 }
