@@ -7,6 +7,9 @@ namespace SideRunner.Desktop.Rendering;
 /// <summary>
 /// The shader every mesh is drawn with: one directional light plus ambient, emission added, unlit materials at
 /// full colour, and linear fog by distance to the camera. Positions it sees are already mirrored into Raylib's axes.
+/// A vertex can carry its own material (<see cref="BatchMesh"/>): its colour multiplies the uniform one, and the
+/// tangent slot holds its emission (rgb) and unlit flag (w), added to the uniform ones. Single meshes carry white
+/// and zero there, so the uniforms alone decide for them.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -15,14 +18,20 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLook;
         void main()
         {
+            fragColor = vertexColor;
+            fragLook = vertexTangent;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             // Pictures are stored from the top row down, the mesh's v runs upwards.
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
@@ -36,6 +45,8 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLook;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
@@ -49,10 +60,10 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
             vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
-            vec3 color = mix(lit, albedo.rgb, unlit) + emission;
+            vec3 color = mix(lit, albedo.rgb, max(unlit, fragLook.w)) + emission + fragLook.rgb;
             float fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }

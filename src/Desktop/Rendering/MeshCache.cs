@@ -55,7 +55,12 @@ internal sealed class MeshCache : IDisposable
             Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            // White and no emission of its own: the shader's uniforms alone colour a single mesh (see LitShader).
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+            Tangents = (float*)Raylib.MemAlloc((uint)(count * 4 * sizeof(float))),
         };
+        new Span<byte>(mesh.Colors, count * 4).Fill(255);
+        new Span<float>(mesh.Tangents, count * 4).Clear();
         for (int i = 0; i < count; i++)
         {
             int source = indexed ? i : triangles[Axes.SourceCorner(i)];

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Raylib_cs;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Effects;
+using SideRunner.Engine.Input;
 using SideRunner.Engine.Rendering;
 using Camera = SideRunner.Engine.Rendering.Camera;
 using Material = SideRunner.Engine.Rendering.Material;
@@ -9,20 +11,36 @@ namespace SideRunner.Desktop.Rendering;
 
 /// <summary>
 /// The 3D part of a frame: every mesh renderer of the active scene through the lit shader, see-through ones after
-/// the solid ones, then particles as soft billboards. Reads the scene; keeps only GPU copies.
+/// the solid ones, then particles as soft billboards. To keep the draw calls few, small meshes are merged: what
+/// stands still into batches kept from frame to frame (<see cref="StaticBatches"/>), what moves into batches
+/// filled anew each frame, one per picture; only big meshes (roads, the ground) are drawn one by one. Whatever
+/// lies outside the view or past the fog's end is not drawn. Reads the scene; keeps only GPU copies.
 /// </summary>
 internal sealed unsafe class ScenePass : IDisposable
 {
+    /// <summary>Meshes up to this many vertices are merged into batches; bigger ones are drawn alone.</summary>
+    public const int MaxBatchedVertices = 4096;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
+    private readonly StaticBatches _static = new();
+    private readonly List<(Picture? Texture, BatchMesh Mesh)> _moving = new();
+    private readonly List<BatchMesh> _seeThroughRuns = new();
     private readonly Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     private readonly List<MeshRenderer> _seeThrough = new();
     private readonly List<ParticleEffect> _particles = new();
+    private ViewCulling _view;
+    private const int MaxSeeThroughRuns = 64;
+    private Scene? _primed;
+    private readonly List<MeshRenderer> _all = new();
+    private readonly List<(Picture? Texture, int Vertices)> _reserve = new();
+    private readonly List<(float Distance, int Index)> _order = new();
+    private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     public ScenePass()
     {
@@ -46,19 +64,85 @@ internal sealed unsafe class ScenePass : IDisposable
         var view = Axes.Camera(eye.Position, eye.Forward, eye.Up, camera.FieldOfView);
         _shader.SetFrame(Axes.ToRaylib(RenderSettings.LightDirection), RenderSettings.LightColor, RenderSettings.AmbientColor,
             view.Position, RenderSettings.FogColor, RenderSettings.FogStart, RenderSettings.FogEnd);
+        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+        _view.Set(eye.Position, eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, camera.Near, camera.Far, RenderSettings.FogEnd);
 
+        if (!ReferenceEquals(scene, _primed)) Prime(scene);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         _seeThrough.Clear();
         _particles.Clear();
+        for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], textures, frame);
-        for (int i = 0; i < _seeThrough.Count; i++) DrawRenderer(_seeThrough[i], textures, frame);
+
+        // Batches carry their materials in their vertices: the shader's own material is left neutral for them.
+        _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
+        _static.Prepare(frame);
+        // Nearest first: what is hidden behind fails the depth test before it is shaded.
+        _order.Clear();
+        var eyePosition = eye.Position;
+        for (int i = 0; i < _static.Count; i++)
+        {
+            var bounds = _static.MeshOf(i).WorldBounds;
+            if (_static.MeshOf(i).IsEmpty || !_view.Sees(bounds)) continue;
+            var nearest = Vector3.Clamp(eyePosition, bounds.Min, bounds.Max);
+            _order.Add((Vector3.DistanceSquared(nearest, eyePosition), i));
+        }
+        _order.Sort(NearestFirst);
+        for (int k = 0; k < _order.Count; k++)
+        {
+            int i = _order[k].Index;
+            SetTexture(_static.TextureOf(i), textures, frame);
+            _static.MeshOf(i).Draw(_material);
+            DrawCalls++;
+        }
+        for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);
+        DrawSeeThrough(textures, frame);
         DrawParticles(view);
         Raylib.EndMode3D();
+
     }
 
-    public void Sweep(int frame) => _meshes.Sweep(frame);
+    public void Sweep(int frame)
+    {
+        _meshes.Sweep(frame);
+        _static.Sweep(frame);
+    }
+
+    /// <summary>Binds a batch's picture (white for none).</summary>
+    private void SetTexture(Picture? picture, TextureCache textures, int frame)
+    {
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Texture = picture is null ? _white : textures.Get(picture, frame);
+        albedo.Color = Color.White;
+    }
+
+    // Everything a new scene will draw, shown or not yet, gets its room now (see StaticBatches.Prime).
+    private void Prime(Scene scene)
+    {
+        _primed = scene;
+        _all.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_all, includeInactive: true);
+        _static.Prime(_all);
+        int seeThrough = 0;
+        _reserve.Clear();
+        for (int i = 0; i < _all.Count; i++)
+        {
+            if (_all[i].Mesh is not { } mesh || _all[i].Material is not { } material || mesh.Vertices.Length > MaxBatchedVertices) continue;
+            if (material.Color.A < 0.999f) seeThrough++;
+            int k = 0;
+            while (k < _reserve.Count && !ReferenceEquals(_reserve[k].Texture, material.Texture)) k++;
+            if (k == _reserve.Count) _reserve.Add((material.Texture, 0));
+            _reserve[k] = (material.Texture, _reserve[k].Vertices + mesh.Vertices.Length);
+        }
+        // Room for all of them moving at once, so the batches of moving things never grow in the middle of a level.
+        for (int k = 0; k < _reserve.Count; k++) MovingBatch(_reserve[k].Texture).Reserve(_reserve[k].Vertices);
+        while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
+        _seeThrough.EnsureCapacity(seeThrough);
+        _order.EnsureCapacity(_static.Count);
+    }
 
     private void Visit(GameObject go, TextureCache textures, int frame)
     {
@@ -71,7 +155,7 @@ internal sealed unsafe class ScenePass : IDisposable
             if (c is MeshRenderer { Mesh.TriangleCount: > 0, Material: not null } renderer)
             {
                 if (renderer.Material.Color.A < 0.999f) _seeThrough.Add(renderer);
-                else DrawRenderer(renderer, textures, frame);
+                else DrawSolid(renderer, textures, frame);
             }
             else if (c is ParticleEffect { AliveCount: > 0 } effect)
             {
@@ -82,7 +166,89 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, textures, frame);
     }
 
-    private void DrawRenderer(MeshRenderer renderer, TextureCache textures, int frame)
+    private void DrawSolid(MeshRenderer renderer, TextureCache textures, int frame)
+    {
+        var mesh = renderer.Mesh!;
+        var material = renderer.Material!;
+        var transform = renderer.Transform;
+        int version = transform.Version;
+        var world = transform.LocalToWorldMatrix;
+        if (_static.Take(renderer, mesh, material, version, world, frame)) return;
+        if (!Visible(mesh, world)) return;
+        if (mesh.Vertices.Length > MaxBatchedVertices)
+        {
+            DrawAlone(renderer, world, textures, frame);
+            return;
+        }
+        var batch = MovingBatch(material.Texture);
+        if (!batch.HasRoomFor(mesh))
+        {
+            Flush(material.Texture, batch, textures, frame);
+            batch.Clear();
+        }
+        batch.Add(mesh, world, material);
+    }
+
+    private bool Visible(MeshData mesh, in Matrix4x4 world)
+    {
+        ViewCulling.Sphere(mesh.Bounds, world, out var centre, out float radius);
+        return _view.Sees(centre, radius);
+    }
+
+    private BatchMesh MovingBatch(Picture? texture)
+    {
+        for (int i = 0; i < _moving.Count; i++)
+            if (ReferenceEquals(_moving[i].Texture, texture)) return _moving[i].Mesh;
+        var mesh = new BatchMesh();
+        mesh.Clear();
+        _moving.Add((texture, mesh));
+        return mesh;
+    }
+
+    private void Flush(Picture? texture, BatchMesh batch, TextureCache textures, int frame)
+    {
+        if (batch.IsEmpty) return;
+        _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
+        SetTexture(texture, textures, frame);
+        batch.Upload();
+        batch.Draw(_material);
+        DrawCalls++;
+    }
+
+    // In scene order, as before; neighbours sharing a picture go in one draw, which keeps that order inside it.
+    private void DrawSeeThrough(TextureCache textures, int frame)
+    {
+        int run = 0;
+        BatchMesh? current = null;
+        Picture? texture = null;
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            var renderer = _seeThrough[i];
+            var mesh = renderer.Mesh!;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!Visible(mesh, world)) continue;
+            if (mesh.Vertices.Length > MaxBatchedVertices)
+            {
+                if (current is not null) Flush(texture, current, textures, frame);
+                current = null;
+                DrawAlone(renderer, world, textures, frame);
+                continue;
+            }
+            var material = renderer.Material!;
+            if (current is null || !ReferenceEquals(texture, material.Texture) || !current.HasRoomFor(mesh))
+            {
+                if (current is not null) Flush(texture, current, textures, frame);
+                if (run == _seeThroughRuns.Count) _seeThroughRuns.Add(new BatchMesh());
+                current = _seeThroughRuns[run++];
+                current.Clear();
+                texture = material.Texture;
+            }
+            current.Add(mesh, world, material);
+        }
+        if (current is not null) Flush(texture, current, textures, frame);
+    }
+
+    private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame)
     {
         Material material = renderer.Material!;
         _shader.SetMaterial(material.Color, material.EmissionColor, material.Unlit);
@@ -90,7 +256,6 @@ internal sealed unsafe class ScenePass : IDisposable
         albedo.Texture = material.Texture is null ? _white : textures.Get(material.Texture, frame);
         albedo.Color = Colors.ToRaylib(material.Color); // used only if the lit shader failed to compile
 
-        var world = renderer.Transform.LocalToWorldMatrix;
         // A mirrored object (negative scale) turns its faces inside out; cull the other side for it.
         bool inverted = world.GetDeterminant() < 0f;
         if (inverted) Rlgl.SetCullFace(CullFront);
@@ -116,12 +281,16 @@ internal sealed unsafe class ScenePass : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableDepthMask();
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _static.Dispose();
+        for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Dispose();
+        for (int i = 0; i < _seeThroughRuns.Count; i++) _seeThroughRuns[i].Dispose();
         Raylib.UnloadTexture(_dot);
         Raylib.MemFree(_material.Maps); // the shader and textures belong to others
         _shader.Dispose();

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Raylib_cs;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Rendering;
+using Material = SideRunner.Engine.Rendering.Material;
+
+namespace SideRunner.Desktop.Rendering;
+
+/// <summary>
+/// Many meshes drawn as one: their vertices put into Raylib's (mirrored) world space on the processor, each
+/// carrying its material's colour, emission and unlit flag (see <see cref="LitShader"/>), so one draw call covers
+/// things of different materials that share a picture. The buffers only grow; once uploaded, filling the same
+/// amount again (or less) rewrites the GPU buffers in place.
+/// </summary>
+internal sealed unsafe class BatchMesh : IDisposable
+{
+    /// <summary>Raylib's indices are 16-bit: a batch holds at most this many vertices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    private float[] _positions = new float[3 * 256];
+    private float[] _normals = new float[3 * 256];
+    private float[] _uvs = new float[2 * 256];
+    private byte[] _colors = new byte[4 * 256];
+    private float[] _looks = new float[4 * 256]; // emission r, g, b and unlit, in the tangent slot
+    private ushort[] _indices = new ushort[3 * 256];
+    // Which batch vertex a mesh vertex became, valid where its stamp is the current one.
+    private int[] _remap = Array.Empty<int>();
+    private int[] _stamps = Array.Empty<int>();
+    private int _stamp;
+    private Mesh _mesh;
+    private bool _uploaded;
+    private int _gpuVertices;
+    private int _gpuIndices;
+    private Vector3 _min;
+    private Vector3 _max;
+
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public bool IsEmpty => IndexCount == 0;
+    /// <summary>The box around everything added, in world space (not mirrored), for culling.</summary>
+    public Bounds WorldBounds => new(_min, _max);
+
+    /// <summary>Vertex <paramref name="v"/> as it goes to the GPU: mirrored position, colour and look (emission, unlit).</summary>
+    public (Vector3 Position, Vector3 Normal, Color Color, Vector4 Look) VertexAt(int v) => (
+        new Vector3(_positions[v * 3], _positions[v * 3 + 1], _positions[v * 3 + 2]),
+        new Vector3(_normals[v * 3], _normals[v * 3 + 1], _normals[v * 3 + 2]),
+        new Color(_colors[v * 4], _colors[v * 4 + 1], _colors[v * 4 + 2], _colors[v * 4 + 3]),
+        new Vector4(_looks[v * 4], _looks[v * 4 + 1], _looks[v * 4 + 2], _looks[v * 4 + 3]));
+
+    public int IndexAt(int i) => _indices[i];
+
+    /// <summary>Grows the buffers now for this many vertices in all, so filling them later allocates nothing.</summary>
+    public void Reserve(int vertices) => Grow(Math.Min(vertices, MaxVertices), 3 * Math.Min(vertices, MaxVertices) * 2);
+
+    /// <summary>True when <paramref name="mesh"/> still fits in this batch.</summary>
+    public bool HasRoomFor(MeshData mesh) => VertexCount + mesh.Vertices.Length <= MaxVertices;
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        _min = new Vector3(float.MaxValue);
+        _max = new Vector3(float.MinValue);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="mesh"/> placed by <paramref name="world"/> (the world's row-vector matrix) in
+    /// <paramref name="material"/>'s look; only the triangles listed in <paramref name="part"/> (vertex index
+    /// triples of the mesh) when it is given, with just the vertices they use.
+    /// </summary>
+    public void Add(MeshData mesh, in Matrix4x4 world, Material material, int[]? part = null)
+    {
+        var vertices = mesh.Vertices;
+        var triangles = part ?? mesh.Triangles;
+        int first = VertexCount;
+        Grow(first + vertices.Length, IndexCount + triangles.Length);
+        if (_remap.Length < vertices.Length)
+        {
+            _remap = new int[vertices.Length];
+            _stamps = new int[vertices.Length];
+        }
+        _stamp++;
+
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var color = material.Color;
+        var emission = material.EmissionColor;
+        var look = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 1f : 0f);
+        var rgba = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+        // The mirror reverses every winding; a mirrored object (negative scale) reverses it once more.
+        bool keep = world.GetDeterminant() < 0f;
+        int next = first;
+        int at = IndexCount;
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            int a = Vertex(mesh, triangles[t], world, normalMatrix, rgba, look, ref next);
+            int b = Vertex(mesh, triangles[t + 1], world, normalMatrix, rgba, look, ref next);
+            int c = Vertex(mesh, triangles[t + 2], world, normalMatrix, rgba, look, ref next);
+            _indices[at++] = (ushort)a;
+            _indices[at++] = (ushort)(keep ? b : c);
+            _indices[at++] = (ushort)(keep ? c : b);
+        }
+        VertexCount = next;
+        IndexCount = at;
+    }
+
+    // The batch's index of the mesh's vertex: written out the first time this mesh uses it.
+    private int Vertex(MeshData mesh, int source, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look, ref int next)
+    {
+        if (_stamps[source] == _stamp) return _remap[source];
+        _stamps[source] = _stamp;
+        int v = next++;
+        _remap[source] = v;
+        var p = Vector3.Transform(mesh.Vertices[source], world);
+        _min = Vector3.Min(_min, p);
+        _max = Vector3.Max(_max, p);
+        var n = Vector3.TransformNormal(mesh.Normals[source], normalMatrix);
+        float length = n.Length();
+        if (length > 1e-12f) n /= length;
+        var uv = mesh.Uvs[source];
+        _positions[v * 3] = -p.X; // the mirror into Raylib's axes
+        _positions[v * 3 + 1] = p.Y;
+        _positions[v * 3 + 2] = p.Z;
+        _normals[v * 3] = -n.X;
+        _normals[v * 3 + 1] = n.Y;
+        _normals[v * 3 + 2] = n.Z;
+        _uvs[v * 2] = uv.X;
+        _uvs[v * 2 + 1] = uv.Y;
+        _colors[v * 4] = rgba.R;
+        _colors[v * 4 + 1] = rgba.G;
+        _colors[v * 4 + 2] = rgba.B;
+        _colors[v * 4 + 3] = rgba.A;
+        _looks[v * 4] = look.X;
+        _looks[v * 4 + 1] = look.Y;
+        _looks[v * 4 + 2] = look.Z;
+        _looks[v * 4 + 3] = look.W;
+        return v;
+    }
+
+    /// <summary>Sends what was added to the GPU: in place when it fits what is there, else in new buffers.</summary>
+    public void Upload()
+    {
+        if (IsEmpty) return;
+        if (_uploaded && VertexCount <= _gpuVertices && IndexCount <= _gpuIndices)
+        {
+            fixed (float* p = _positions) Raylib.UpdateMeshBuffer(_mesh, 0, p, VertexCount * 3 * sizeof(float), 0);
+            fixed (float* p = _uvs) Raylib.UpdateMeshBuffer(_mesh, 1, p, VertexCount * 2 * sizeof(float), 0);
+            fixed (float* p = _normals) Raylib.UpdateMeshBuffer(_mesh, 2, p, VertexCount * 3 * sizeof(float), 0);
+            fixed (byte* p = _colors) Raylib.UpdateMeshBuffer(_mesh, 3, p, VertexCount * 4, 0);
+            fixed (float* p = _looks) Raylib.UpdateMeshBuffer(_mesh, 4, p, VertexCount * 4 * sizeof(float), 0);
+            fixed (ushort* p = _indices) Raylib.UpdateMeshBuffer(_mesh, 6, p, IndexCount * sizeof(ushort), 0);
+            _mesh.TriangleCount = IndexCount / 3;
+            return;
+        }
+        Release();
+        // Room to grow, so a batch that changes a little from frame to frame is not rebuilt each time.
+        int vertices = Math.Min(MaxVertices, VertexCount + VertexCount / 4);
+        int indices = IndexCount + IndexCount / 4;
+        Grow(vertices, indices);
+        _mesh = new Mesh
+        {
+            VertexCount = vertices,
+            TriangleCount = indices / 3,
+            Vertices = Copy(_positions, vertices * 3),
+            Normals = Copy(_normals, vertices * 3),
+            TexCoords = Copy(_uvs, vertices * 2),
+            Tangents = Copy(_looks, vertices * 4),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort))),
+        };
+        fixed (byte* p = _colors) Buffer.MemoryCopy(p, _mesh.Colors, vertices * 4, vertices * 4);
+        fixed (ushort* p = _indices) Buffer.MemoryCopy(p, _mesh.Indices, indices * sizeof(ushort), indices * sizeof(ushort));
+        Raylib.UploadMesh(ref _mesh, true);
+        _uploaded = true;
+        _gpuVertices = vertices;
+        _gpuIndices = indices;
+        _mesh.TriangleCount = IndexCount / 3;
+    }
+
+    public void Draw(Raylib_cs.Material material)
+    {
+        if (!_uploaded || IsEmpty) return;
+        Raylib.DrawMesh(_mesh, material, Matrix4x4.Identity);
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (!_uploaded) return;
+        Raylib.UnloadMesh(_mesh);
+        _uploaded = false;
+        _gpuVertices = _gpuIndices = 0;
+    }
+
+    private void Grow(int vertices, int indices)
+    {
+        if (vertices * 3 > _positions.Length)
+        {
+            int size = Math.Max(vertices, _positions.Length / 3 * 2);
+            Array.Resize(ref _positions, size * 3);
+            Array.Resize(ref _normals, size * 3);
+            Array.Resize(ref _uvs, size * 2);
+            Array.Resize(ref _colors, size * 4);
+            Array.Resize(ref _looks, size * 4);
+        }
+        if (indices > _indices.Length) Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+    }
+
+    private static float* Copy(float[] source, int count)
+    {
+        var target = (float*)Raylib.MemAlloc((uint)(count * sizeof(float)));
+        fixed (float* p = source) Buffer.MemoryCopy(p, target, count * sizeof(float), count * sizeof(float));
+        return target;
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f + 0.5f);
+}

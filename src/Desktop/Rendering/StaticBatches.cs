@@ -1,0 +1,332 @@
+using System.Numerics;
+using SideRunner.Engine.Rendering;
+using Material = SideRunner.Engine.Rendering.Material;
+
+namespace SideRunner.Desktop.Rendering;
+
+/// <summary>
+/// What stands still is drawn merged: a mesh renderer whose place, mesh and material have not changed for a few
+/// frames joins the batch of its picture and its patch of ground, and the patches are drawn (and culled) whole.
+/// A big mesh (a road) is cut up by patch, triangle by triangle, so only the stretch in view is drawn. A level's
+/// road pieces, scenery and props settle in the first frames after a load; whatever starts to move, changes
+/// colour, hides or goes away leaves its batches, which are rebuilt without it, and is drawn on its own until it
+/// settles again. The renderer learns all this from the scene each frame: the game marks nothing.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    /// <summary>Frames a renderer must stay unchanged before it is merged.</summary>
+    public const int SettleFrames = 3;
+    /// <summary>Side of a patch of ground whose still things share a batch: small enough to cull, big enough to be few.</summary>
+    public const float CellSize = 32f;
+    /// <summary>Meshes up to this many vertices go into one batch whole; bigger ones are cut up by patch.</summary>
+    public const int WholeMeshVertices = 4096;
+    private const int ForgetAfterFrames = 300;
+
+    private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();
+    private readonly Dictionary<(Picture? Texture, long Cell), Batch> _byKey = new();
+    private readonly List<Batch> _batches = new();
+    private readonly List<MeshRenderer> _forget = new();
+    // How a big mesh, placed where it stands, falls into patches: kept, so a renderer that leaves and comes back
+    // (a changed colour) is cut up again without new arrays.
+    private readonly Dictionary<MeshData, Cut> _cuts = new();
+
+    private readonly Stack<Piece> _spare = new();
+    private readonly Dictionary<(Picture? Texture, long Cell), int> _planned = new();
+
+    public int Count => _batches.Count;
+
+    /// <summary>
+    /// Makes ready, when a scene first shows, everything its renderers will need (including those not showing yet):
+    /// their records, the batches of where they stand, with room for them all, so that nothing is allocated later
+    /// in the scene when something settles, shows or comes back.
+    /// </summary>
+    public void Prime(List<MeshRenderer> renderers)
+    {
+        _planned.Clear();
+        ReleaseEmpty(renderers);
+        int pieces = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
+            if (!_tracked.ContainsKey(renderer)) _tracked.Add(renderer, new Tracked());
+            pieces++;
+            if (mesh.Vertices.Length > WholeMeshVertices) continue;
+            var key = (material.Texture, CellOf(renderer.Transform.LocalToWorldMatrix.Translation));
+            _planned[key] = _planned.GetValueOrDefault(key) + mesh.Vertices.Length;
+        }
+        while (_spare.Count < pieces) _spare.Push(new Piece());
+        foreach (var (key, vertices) in _planned)
+        {
+            var batch = BatchFor(key.Texture, key.Cell, 0);
+            batch.Mesh.Reserve(batch.VertexCount + vertices);
+            batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
+        }
+        _forget.EnsureCapacity(_tracked.Count);
+    }
+    public Picture? TextureOf(int index) => _batches[index].Key.Texture;
+    public BatchMesh MeshOf(int index) => _batches[index].Mesh;
+
+    /// <summary>
+    /// Called for each opaque renderer that shows this frame. True when batches draw it; false when the caller must
+    /// draw it itself (it changed lately).
+    /// </summary>
+    public bool Take(MeshRenderer renderer, MeshData mesh, Material material, int transformVersion, in Matrix4x4 world, int frame)
+    {
+        if (!_tracked.TryGetValue(renderer, out var t))
+        {
+            t = new Tracked();
+            _tracked.Add(renderer, t);
+        }
+        bool changed = t.TransformVersion != transformVersion || !ReferenceEquals(t.Material, material) || t.MaterialVersion != material.Version
+            || !ReferenceEquals(t.Mesh, mesh) || t.MeshVersion != mesh.Version || t.Seen != frame - 1;
+        t.Seen = frame;
+        if (changed)
+        {
+            Leave(t);
+            t.TransformVersion = transformVersion;
+            t.Material = material;
+            t.MaterialVersion = material.Version;
+            t.Mesh = mesh;
+            t.MeshVersion = mesh.Version;
+            t.Unchanged = 0;
+            return false;
+        }
+        if (t.Pieces.Count > 0)
+        {
+            for (int i = 0; i < t.Pieces.Count; i++) t.Pieces[i].Batch.SeenPieces++;
+            return true;
+        }
+        if (++t.Unchanged < SettleFrames) return false;
+
+        t.World = world;
+        if (mesh.Vertices.Length <= WholeMeshVertices) Join(t, BatchFor(material.Texture, CellOf(world.Translation), mesh.Vertices.Length), null, mesh.Vertices.Length);
+        else JoinCut(t, mesh, material.Texture, world);
+        return true;
+    }
+
+    /// <summary>After the frame's renderers were offered: drops pieces not seen this frame and rebuilds what changed.</summary>
+    public void Prepare(int frame)
+    {
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            if (batch.SeenPieces != batch.Pieces.Count) DropUnseen(batch, frame);
+            batch.SeenPieces = 0;
+            if (batch.Dirty) Rebuild(batch);
+        }
+    }
+
+    /// <summary>Forgets renderers destroyed or gone for a while (an unloaded scene).</summary>
+    public void Sweep(int frame)
+    {
+        _forget.Clear();
+        foreach (var (renderer, t) in _tracked)
+            if (renderer.IsDestroyed || frame - t.Seen > ForgetAfterFrames) _forget.Add(renderer);
+        for (int i = 0; i < _forget.Count; i++)
+        {
+            Leave(_tracked[_forget[i]]);
+            _tracked.Remove(_forget[i]);
+        }
+        foreach (var (mesh, cut) in _cuts)
+            if (frame - cut.LastUsed > ForgetAfterFrames) _cuts.Remove(mesh);
+    }
+
+    // Batches left empty by the scene before and not wanted by this one.
+    private void ReleaseEmpty(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || mesh.Vertices.Length > WholeMeshVertices) continue;
+            _planned[(material.Texture, CellOf(renderer.Transform.LocalToWorldMatrix.Translation))] = 0;
+        }
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            if (batch.Pieces.Count > 0 || _planned.ContainsKey(batch.Key)) continue;
+            batch.Mesh.Dispose();
+            _byKey.Remove(batch.Key);
+            _batches.RemoveAt(i);
+        }
+        _planned.Clear();
+    }
+
+    private static long CellOf(Vector3 p) =>
+        ((long)(int)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
+
+    private Batch BatchFor(Picture? texture, long cell, int vertices)
+    {
+        var key = (texture, cell);
+        // A full patch opens another batch under a neighbouring key.
+        while (_byKey.TryGetValue(key, out var found))
+        {
+            if (found.VertexCount + vertices <= BatchMesh.MaxVertices) return found;
+            key = (texture, key.Item2 + 0x5555_0000_0000L);
+        }
+        var batch = new Batch(key);
+        _byKey.Add(key, batch);
+        _batches.Add(batch);
+        return batch;
+    }
+
+    private void Join(Tracked t, Batch batch, int[]? triangles, int vertices)
+    {
+        var piece = _spare.Count > 0 ? _spare.Pop() : new Piece();
+        piece.Owner = t;
+        piece.Batch = batch;
+        piece.Triangles = triangles;
+        piece.VertexCount = vertices;
+        t.Pieces.Add(piece);
+        batch.Pieces.Add(piece);
+        batch.VertexCount += vertices;
+        batch.Dirty = true;
+        batch.SeenPieces++;
+    }
+
+    private void JoinCut(Tracked t, MeshData mesh, Picture? texture, in Matrix4x4 world)
+    {
+        if (!_cuts.TryGetValue(mesh, out var cut) || cut.Version != mesh.Version || cut.World != world)
+        {
+            cut = Cut.Make(mesh, world);
+            _cuts[mesh] = cut;
+        }
+        cut.LastUsed = t.Seen;
+        for (int i = 0; i < cut.Cells.Length; i++)
+            Join(t, BatchFor(texture, cut.Cells[i], cut.VertexCounts[i]), cut.Triangles[i], cut.VertexCounts[i]);
+    }
+
+    private void Leave(Tracked t)
+    {
+        for (int i = 0; i < t.Pieces.Count; i++)
+        {
+            var piece = t.Pieces[i];
+            piece.Batch.Pieces.Remove(piece);
+            piece.Batch.VertexCount -= piece.VertexCount;
+            piece.Batch.Dirty = true;
+            _spare.Push(piece);
+        }
+        t.Pieces.Clear();
+    }
+
+    private void DropUnseen(Batch batch, int frame)
+    {
+        for (int i = batch.Pieces.Count - 1; i >= 0; i--)
+        {
+            var piece = batch.Pieces[i];
+            if (piece.Owner.Seen == frame) continue;
+            // The owner's other pieces go the same way when their batches are looked at, in this same pass.
+            batch.Pieces.RemoveAt(i);
+            batch.VertexCount -= piece.VertexCount;
+            piece.Owner.Pieces.Remove(piece);
+            piece.Owner.Unchanged = 0;
+            batch.Dirty = true;
+            _spare.Push(piece);
+        }
+    }
+
+    private static void Rebuild(Batch batch)
+    {
+        batch.Dirty = false;
+        batch.Mesh.Clear();
+        for (int i = 0; i < batch.Pieces.Count; i++)
+        {
+            var piece = batch.Pieces[i];
+            var t = piece.Owner;
+            batch.Mesh.Add(t.Mesh!, t.World, t.Material!, piece.Triangles);
+        }
+        batch.Mesh.Upload();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _batches.Count; i++) _batches[i].Mesh.Dispose();
+        _batches.Clear();
+        _byKey.Clear();
+        _tracked.Clear();
+        _cuts.Clear();
+    }
+
+    private sealed class Tracked
+    {
+        public int TransformVersion = -1;
+        public Material? Material;
+        public int MaterialVersion;
+        public MeshData? Mesh;
+        public int MeshVersion;
+        public int Unchanged;
+        public int Seen = int.MinValue;
+        public Matrix4x4 World;
+        public readonly List<Piece> Pieces = new(1);
+    }
+
+    /// <summary>A renderer's share of one batch: its whole mesh, or the triangles of its mesh in that batch's patch.</summary>
+    private sealed class Piece
+    {
+        public Tracked Owner = null!;
+        public Batch Batch = null!;
+        public int[]? Triangles;
+        public int VertexCount;
+    }
+
+    private sealed class Batch((Picture? Texture, long Cell) key)
+    {
+        public (Picture? Texture, long Cell) Key { get; } = key;
+        public List<Piece> Pieces { get; } = new();
+        public BatchMesh Mesh { get; } = new();
+        public bool Dirty;
+        public int SeenPieces;
+        public int VertexCount;
+    }
+
+    /// <summary>A big mesh's triangles sorted into patches by where their middles stand, with the vertices each patch uses.</summary>
+    private sealed class Cut
+    {
+        public int Version;
+        public Matrix4x4 World;
+        public int LastUsed;
+        public long[] Cells = Array.Empty<long>();
+        public int[][] Triangles = Array.Empty<int[]>();
+        public int[] VertexCounts = Array.Empty<int>();
+
+        public static Cut Make(MeshData mesh, in Matrix4x4 world)
+        {
+            var byCell = new Dictionary<long, List<int>>();
+            var v = mesh.Vertices;
+            var tri = mesh.Triangles;
+            for (int t = 0; t < tri.Length; t += 3)
+            {
+                var middle = Vector3.Transform((v[tri[t]] + v[tri[t + 1]] + v[tri[t + 2]]) / 3f, world);
+                long cell = CellOf(middle);
+                if (!byCell.TryGetValue(cell, out var list)) byCell[cell] = list = new List<int>();
+                list.Add(t);
+            }
+            var cut = new Cut { Version = mesh.Version, World = world };
+            cut.Cells = new long[byCell.Count];
+            cut.Triangles = new int[byCell.Count][];
+            cut.VertexCounts = new int[byCell.Count];
+            var used = new bool[v.Length];
+            int k = 0;
+            foreach (var (cell, starts) in byCell)
+            {
+                var indices = new int[starts.Count * 3];
+                int count = 0;
+                Array.Clear(used);
+                for (int i = 0; i < starts.Count; i++)
+                {
+                    for (int c = 0; c < 3; c++)
+                    {
+                        int index = tri[starts[i] + c];
+                        indices[i * 3 + c] = index;
+                        if (!used[index]) { used[index] = true; count++; }
+                    }
+                }
+                cut.Cells[k] = cell;
+                cut.Triangles[k] = indices;
+                cut.VertexCounts[k] = count;
+                k++;
+            }
+            return cut;
+        }
+    }
+}
