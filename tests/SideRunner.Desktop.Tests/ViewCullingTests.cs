@@ -6,11 +6,11 @@ namespace SideRunner.Desktop.Tests;
 
 public class ViewCullingTests
 {
-    // At the origin looking down +z, 60 degrees tall, square, near 0.1, far 300, fog ending at 100.
+    // At the origin looking down +z, 60 degrees tall, square, near 0.1, far 100.
     private static ViewCulling View()
     {
         var view = new ViewCulling();
-        view.Set(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 60f, 1f, 0.1f, 300f, 100f);
+        view.Set(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 60f, 1f, 0.1f, 100f);
         return view;
     }
 
@@ -18,8 +18,8 @@ public class ViewCullingTests
     [InlineData(0f, 0f, 50f, 1f, true)] // straight ahead
     [InlineData(0f, 0f, -5f, 1f, false)] // behind
     [InlineData(0f, 0f, -5f, 6f, true)] // behind, but big enough to reach past the eye
-    [InlineData(0f, 0f, 120f, 1f, false)] // past the fog's end
-    [InlineData(0f, 0f, 120f, 25f, true)] // its near side inside the fog
+    [InlineData(0f, 0f, 120f, 1f, false)] // past the far plane
+    [InlineData(0f, 0f, 120f, 25f, true)] // its near side inside it
     [InlineData(40f, 0f, 50f, 1f, false)] // off to the right (the edge is at about 28.9)
     [InlineData(30f, 0f, 50f, 2f, true)] // just across the right edge, reaching in
     [InlineData(0f, -40f, 50f, 1f, false)] // below

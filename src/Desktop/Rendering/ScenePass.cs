@@ -13,8 +13,8 @@ namespace SideRunner.Desktop.Rendering;
 /// The 3D part of a frame: every mesh renderer of the active scene through the lit shader, see-through ones after
 /// the solid ones, then particles as soft billboards. To keep the draw calls few, small meshes are merged: what
 /// stands still into batches kept from frame to frame (<see cref="StaticBatches"/>), what moves into batches
-/// filled anew each frame, one per picture; only big meshes (roads, the ground) are drawn one by one. Whatever
-/// lies outside the view or past the fog's end is not drawn. Reads the scene; keeps only GPU copies.
+/// filled anew each frame, one per picture; only big meshes that move are drawn one by one. Whatever lies outside
+/// the view is not drawn. Reads the scene; keeps only GPU copies.
 /// </summary>
 internal sealed unsafe class ScenePass : IDisposable
 {
@@ -65,7 +65,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _shader.SetFrame(Axes.ToRaylib(RenderSettings.LightDirection), RenderSettings.LightColor, RenderSettings.AmbientColor,
             view.Position, RenderSettings.FogColor, RenderSettings.FogStart, RenderSettings.FogEnd);
         float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
-        _view.Set(eye.Position, eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, camera.Near, camera.Far, RenderSettings.FogEnd);
+        _view.Set(eye.Position, eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         if (!ReferenceEquals(scene, _primed)) Prime(scene);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);

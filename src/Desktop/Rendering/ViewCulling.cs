@@ -4,8 +4,9 @@ using SideRunner.Engine.Rendering;
 namespace SideRunner.Desktop.Rendering;
 
 /// <summary>
-/// Which things the camera can see this frame: inside the view's four sides, in front of the near plane, and
-/// nearer than both the far plane and the fog's end (past it everything is fog colour). Works in world space,
+/// Which things the camera can see this frame: inside the view's four sides, in front of the near plane and
+/// nearer than the far plane. Not the fog's end: past it a thing is drawn in the fog's colour, which is the sky's
+/// only at the horizon, so a far tree or arch still shows against the sky as a pale shape. Works in world space,
 /// on bounding spheres; conservative, so nothing that shows is ever left out.
 /// </summary>
 internal struct ViewCulling
@@ -22,14 +23,14 @@ internal struct ViewCulling
     private float _topA;
     private float _topB;
 
-    public void Set(Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, float fieldOfView, float aspect, float near, float far, float fogEnd)
+    public void Set(Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, float fieldOfView, float aspect, float near, float far)
     {
         _eye = eye;
         _right = right;
         _up = up;
         _forward = forward;
         _near = near;
-        _far = MathF.Min(far, fogEnd);
+        _far = far;
         float tanV = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
         float tanH = tanV * aspect;
         float h = MathF.Sqrt(1f + tanH * tanH);
