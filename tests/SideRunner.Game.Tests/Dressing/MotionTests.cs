@@ -57,6 +57,20 @@ public sealed class MotionTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void An_enemy_without_a_speed_stands_at_its_left_end_rather_than_dividing_by_zero(float speed)
+    {
+        EnemyMotion enemy = null!;
+        using var host = DressingScene.Host(scene => enemy = Walker(scene, speed, out _), frame: 0.25f);
+
+        host.Step(9);
+
+        Assert.Equal(Left, enemy.Transform.Position);
+        Assert.True(float.IsFinite(enemy.Transform.Rotation.W));
+    }
+
+    [Theory]
     [InlineData(30, 30f)]
     [InlineData(60, 60f)]
     public void A_saw_turns_a_degree_a_frame_about_its_own_x_so_its_speed_follows_the_frame_rate(int fps, float degreesPerSecond)

@@ -59,6 +59,20 @@ public sealed class MovingLevelTests
     }
 
     [Fact]
+    public void Walking_spinning_and_bobbing_allocate_nothing_frame_after_frame()
+    {
+        var (host, root) = LevelContentFixture.Place(LevelContentFixture.Read(Text()));
+        using var running = host;
+        Assert.NotEmpty(LevelContentFixture.All<EnemyMotion>(root));
+        host.Step(60); // warm-up
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Bobbing_walls_start_at_their_heights_and_bob()
     {
         var (host, root) = LevelContentFixture.Place(LevelContentFixture.Read(Text()));
