@@ -29,6 +29,7 @@ public class DesktopOptionsTests
         { ["--help"], new DesktopOptions { Help = true } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
         { ["--empty-frame"], new DesktopOptions { EmptyFrame = true } },
+        { ["--alloc-sites", "--report", "r.json"], new DesktopOptions { AllocSites = true, ReportPath = "r.json" } },
         { ["--msaa", "on"], new DesktopOptions { Msaa = true } },
         { ["--msaa=off"], new DesktopOptions { Msaa = false } },
         { ["--msaa", "on", "--msaa", "auto"], new DesktopOptions { Msaa = null } },

@@ -77,6 +77,23 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Asked_for_the_report_lists_the_sites_of_the_counted_bytes_and_they_add_up_to_the_total()
+    {
+        int code = StrictRun.Program("--headless", "--autoplay", "--frames", "3000", "--report", ReportPath, "--save-dir", SaveDir, "--alloc-sites");
+
+        Assert.Equal(0, code);
+        var report = ReadReport();
+        var sites = report.GetProperty("allocationSites").EnumerateArray().ToList();
+        long total = report.GetProperty("allocatedBytes").GetInt64();
+        Assert.Equal(total, sites.Sum(s => s.GetProperty("bytes").GetInt64()));
+        Assert.All(sites, s => Assert.False(string.IsNullOrEmpty(s.GetProperty("site").GetString())));
+
+        code = StrictRun.Program("--headless", "--frames", "30", "--report", ReportPath, "--save-dir", SaveDir);
+        Assert.Equal(0, code);
+        Assert.False(ReadReport().TryGetProperty("allocationSites", out _), "the sites are measured only when asked for");
+    }
+
+    [Fact]
     public void The_game_adds_its_own_report_sections_and_a_failing_one_shows_its_error()
     {
         GameBootstrap.AddReportSection("probe", () => new { laps = 2, names = new[] { "a", "b" } });

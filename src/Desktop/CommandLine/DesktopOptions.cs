@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     public SafeAreaInsets? SafeArea { get; init; }
     public bool ShowFps { get; init; }
     public bool NoAnalytics { get; init; }
+    /// <summary>The report also lists where the counted bytes were allocated (hooks, routines, clicks).</summary>
+    public bool AllocSites { get; init; }
     public bool Help { get; init; }
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
     public bool EmptyFrame { get; init; }
@@ -57,6 +59,9 @@ public sealed record DesktopOptions
                                 frame of the scene's mesh draws), loadMs {median, max, count} of the
                                 frames that loaded a scene, startupMs (process start to the end of the
                                 first frame)
+          --alloc-sites       with --report: the report also gives allocationSites, the counted bytes by
+                              the component and hook, routine or button listener that allocated them
+                              (measuring each call; for finding garbage made at events)
           --empty-frame       measuring run in the window: no frame cap, and after each game frame an
                               empty one (clear and present) whose times the report gives as emptyFrameMs,
                               so frameMs / emptyFrameMs is the cost of drawing the game in this window
@@ -105,6 +110,7 @@ public sealed record DesktopOptions
                 case "--verbose": options = options with { Verbose = true }; break;
                 case "--check-levels": options = options with { CheckLevels = true }; break;
                 case "--empty-frame": options = options with { EmptyFrame = true }; break;
+                case "--alloc-sites": options = options with { AllocSites = true }; break;
                 case "--msaa":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, "auto, on or off", out string value, out error)) return false;

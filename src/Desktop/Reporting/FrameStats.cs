@@ -34,8 +34,11 @@ internal sealed class FrameStats
 
     public double AllocatedBytesPerFrame => CountedFrames == 0 ? 0 : (double)CountedBytes / CountedFrames;
 
-    /// <summary>Adds one frame: its measured duration, the bytes it allocated, whether a scene was loaded in it and whether it did one-off work.</summary>
-    public void Add(double milliseconds, long allocatedBytes, bool sceneLoaded, bool oneOff = false)
+    /// <summary>
+    /// Adds one frame: its measured duration, the bytes it allocated, whether a scene was loaded in it and whether
+    /// it did one-off work. True when its bytes count.
+    /// </summary>
+    public bool Add(double milliseconds, long allocatedBytes, bool sceneLoaded, bool oneOff = false)
     {
         int frame = Frames++;
         if (frame < _milliseconds.Length) _milliseconds[frame] = (float)milliseconds;
@@ -52,7 +55,9 @@ internal sealed class FrameStats
             CountedBytes += allocatedBytes;
             CountedFrames++;
             if (allocatedBytes > 0) AllocatingFrames++;
+            return true;
         }
+        return false;
     }
 
     /// <summary>The frame time below which the given fraction of the kept frames lie (nearest rank); 0 with no frames.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SideRunner.Engine.Core;
 using SideRunner.Game;
 
 namespace SideRunner.Desktop.Reporting;
@@ -15,7 +16,8 @@ internal static class RunReport
     }
 
     public static void Write(string path, string mode, FrameStats stats, int exceptions, int logLines, string? fatalError,
-        IReadOnlyList<(string Name, JsonElement Value)> sections, SpeedStats? speed = null)
+        IReadOnlyList<(string Name, JsonElement Value)> sections, SpeedStats? speed = null,
+        IReadOnlyList<AllocationSites.Entry>? allocationSites = null)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -37,6 +39,7 @@ internal static class RunReport
         json.WriteNumber("allocatedBytes", stats.CountedBytes);
         json.WriteNumber("allocatingFrames", stats.AllocatingFrames);
         json.WriteNumber("allocationFramesCounted", stats.CountedFrames);
+        if (allocationSites is not null) WriteAllocationSites(json, allocationSites);
         json.WriteNumber("exceptions", exceptions);
         json.WriteNumber("logLines", logLines);
         if (fatalError is null) json.WriteNull("fatalError");
@@ -48,6 +51,21 @@ internal static class RunReport
             value.WriteTo(json);
         }
         json.WriteEndObject();
+    }
+
+    private static void WriteAllocationSites(Utf8JsonWriter json, IReadOnlyList<AllocationSites.Entry> sites)
+    {
+        json.WriteStartArray("allocationSites");
+        foreach (var site in sites)
+        {
+            json.WriteStartObject();
+            json.WriteString("site", site.Site);
+            json.WriteString("hook", site.Hook);
+            json.WriteNumber("bytes", site.Bytes);
+            json.WriteNumber("calls", site.Calls);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteSpeed(Utf8JsonWriter json, SpeedStats speed)

@@ -74,6 +74,7 @@ internal static class GameRun
             long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.RunFrame(0f);
             speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
+            AllocationSites.On = options.AllocSites && options.ReportPath is not null;
             if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
             else WindowLoop.Run(world, options, stats, speed, settingsFile, keys);
         }
@@ -85,6 +86,7 @@ internal static class GameRun
             Log.Write($"{TerminalLogSink.FileOnly} {ex}");
         }
 
+        AllocationSites.On = false;
         var sections = RunReport.ReadSections();
         if (world is not null) EndScene(world);
         int exceptions = world?.ErrorCount ?? 0;
@@ -94,7 +96,8 @@ internal static class GameRun
         {
             try
             {
-                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal, sections, speed);
+                RunReport.Write(options.ReportPath, options.Headless ? "headless" : "window", stats, exceptions, Log.LinesWritten - linesAtStart, fatal, sections, speed,
+                    options.AllocSites ? AllocationSites.Totals() : null);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

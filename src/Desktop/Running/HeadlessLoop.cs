@@ -30,13 +30,15 @@ internal static class HeadlessLoop
                     tapper.Press(options.WindowWidth * 0.5f, options.WindowHeight * 0.5f);
                 }
             }
+            if (AllocationSites.On) AllocationSites.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
             long start = Stopwatch.GetTimestamp();
             world.RunFrame(HeadlessHost.DefaultFrameDuration);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes);
+            bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes);
+            if (AllocationSites.On) AllocationSites.EndFrame(counted);
             if (world.ScenesLoaded != loads) speed.AddLoad(milliseconds);
             if (i == 0) speed.FirstFrameDone();
         }

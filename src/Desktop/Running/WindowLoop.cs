@@ -101,6 +101,7 @@ internal static class WindowLoop
         long previous = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !GamePause.QuitRequested && !signals.Received && (limit is null || stats.Frames < limit))
         {
+            if (AllocationSites.On) AllocationSites.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
@@ -122,7 +123,8 @@ internal static class WindowLoop
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.
-            stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes);
+            bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes);
+            if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
             if (loaded) speed.AddLoad(work);
             speed.FirstFrameDone();

@@ -139,8 +139,10 @@ public sealed class World : IDisposable
         Pointer.Set(PointerSource.Read());
         for (int i = 0; i < _inputHandlers.Count; i++)
         {
+            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
             try { _inputHandlers[i].HandlePointer(this); }
             catch (Exception ex) { ReportError(ex, null, "pointer handling"); }
+            if (AllocationSites.On) AllocationSites.End(mark, _inputHandlers[i], "pointer handling");
         }
 
         // 2. Physics steps.
@@ -205,6 +207,7 @@ public sealed class World : IDisposable
         {
             var c = components[i];
             if (!c.Hooks.Trigger || !c.IsActiveAndEnabled || !c.Awoken) continue;
+            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
             try
             {
                 if (enter) c.OnTriggerEnter(body);
@@ -214,6 +217,7 @@ public sealed class World : IDisposable
             {
                 ReportError(ex, c, enter ? "trigger enter" : "trigger exit");
             }
+            if (AllocationSites.On) AllocationSites.End(mark, c, enter ? "trigger enter" : "trigger exit");
         }
     }
 
@@ -224,8 +228,10 @@ public sealed class World : IDisposable
         {
             var c = _fixedUpdaters[i];
             if (!c.EnabledCalled || c.IsDestroyed) continue;
+            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
             try { c.FixedUpdate(); }
             catch (Exception ex) { ReportError(ex, c, "physics step"); }
+            if (AllocationSites.On) AllocationSites.End(mark, c, "physics step");
         }
     }
 
@@ -239,8 +245,10 @@ public sealed class World : IDisposable
             var c = _pendingStart[i];
             if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
             c.Started = true;
+            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
             try { c.Start(); }
             catch (Exception ex) { ReportError(ex, c, "start"); }
+            if (AllocationSites.On) AllocationSites.End(mark, c, "start");
         }
         int write = 0;
         for (int read = 0; read < _pendingStart.Count; read++)
@@ -258,8 +266,10 @@ public sealed class World : IDisposable
         {
             var c = _updaters[i];
             if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
+            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
             try { c.Update(); }
             catch (Exception ex) { ReportError(ex, c, "frame"); }
+            if (AllocationSites.On) AllocationSites.End(mark, c, "frame");
         }
     }
 

@@ -93,6 +93,7 @@ public sealed class RoutineScheduler
     private void Advance(Routine routine)
     {
         bool more;
+        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
         try
         {
             more = routine.Steps.MoveNext();
@@ -101,8 +102,10 @@ public sealed class RoutineScheduler
         {
             routine.IsDone = true;
             _world.ReportError(ex, routine.Owner, "routine");
+            if (AllocationSites.On) AllocationSites.End(mark, routine.Steps, "routine");
             return;
         }
+        if (AllocationSites.On) AllocationSites.End(mark, routine.Steps, "routine");
         if (!more || routine.IsDone)
         {
             routine.IsDone = true;

@@ -1,3 +1,5 @@
+using SideRunner.Engine.Core;
+
 namespace SideRunner.Engine.UI;
 
 /// <summary>The actions a button runs when clicked, in the order they were added.</summary>
@@ -15,6 +17,18 @@ public sealed class ButtonClickedEvent
 
     public void Invoke()
     {
-        for (int i = 0; i < _listeners.Count; i++) _listeners[i]();
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            if (!AllocationSites.On)
+            {
+                _listeners[i]();
+                continue;
+            }
+            var listener = _listeners[i];
+            var mark = AllocationSites.Begin();
+            try { listener(); }
+            // The listener's target names the code that runs: the component itself, or the closure made inside it.
+            finally { AllocationSites.End(mark, listener.Target ?? this, "click"); }
+        }
     }
 }

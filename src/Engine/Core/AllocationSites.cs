@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+
+namespace SideRunner.Engine.Core;
+
+/// <summary>
+/// Where a run's game-thread allocations come from, for finding the one-off garbage made at events (a touch, a
+/// trigger, a routine step). Off unless <see cref="On"/> is set, which costs the frame loop one branch per call.
+/// Each measured call keeps only its own bytes: a routine started inside a trigger hook is the routine's, not the
+/// hook's. A frame's bytes are kept only when the frame is counted (<see cref="EndFrame"/>), so the sites add up
+/// to the run's counted total, with what no hook made under <see cref="OutsideHooks"/>.
+/// Measuring allocates nothing once a site is known; a site's first call adds one entry to a table sized ahead.
+/// </summary>
+public static class AllocationSites
+{
+    /// <summary>The hook name of the bytes a counted frame made outside every measured call.</summary>
+    public const string OutsideHooks = "outside hooks";
+
+    private static bool _on;
+
+    /// <summary>Measure now; set by the program before its first frame. Switching it on starts from nothing.</summary>
+    public static bool On
+    {
+        get => _on;
+        set
+        {
+            if (value) Warm();
+            _on = value;
+        }
+    }
+
+    private static Dictionary<(Type Type, string Hook), Site> Sites => Table.Sites;
+    private static List<(Type Type, string Hook)> TouchedThisFrame => Table.TouchedThisFrame;
+
+    private static long _nestedBytes;
+    private static long _frameStart;
+    private static long _frameMeasured;
+    private static int _depth;
+
+    // The table's first use makes its comparers and types: done when measuring is switched on, not inside the
+    // first measured call. The table lives in a class of its own so that reading On never runs an initialiser.
+    private static void Warm()
+    {
+        Record((typeof(AllocationSites), OutsideHooks), 1, 1);
+        var mark = Begin();
+        End(mark, typeof(AllocationSites), OutsideHooks);
+        EndFrame(counted: false);
+        Reset();
+    }
+
+    /// <summary>One measured call in progress; from <see cref="Begin"/>, closed by <see cref="End"/>.</summary>
+    public readonly struct Mark
+    {
+        internal Mark(long start, long outerNested)
+        {
+            Start = start;
+            OuterNested = outerNested;
+        }
+
+        internal long Start { get; }
+        internal long OuterNested { get; }
+    }
+
+    /// <summary>A site's total over the counted frames; <see cref="Calls"/> counts the calls that allocated.</summary>
+    public readonly record struct Entry(string Site, string Hook, long Bytes, int Calls);
+
+    private struct Site
+    {
+        public long PendingBytes;
+        public int PendingCalls;
+        public long Bytes;
+        public int Calls;
+        public bool Touched;
+    }
+
+    public static void BeginFrame()
+    {
+        _frameStart = GC.GetAllocatedBytesForCurrentThread();
+        _frameMeasured = 0;
+        _nestedBytes = 0;
+        _depth = 0;
+    }
+
+    public static Mark Begin()
+    {
+        var mark = new Mark(GC.GetAllocatedBytesForCurrentThread(), _nestedBytes);
+        _nestedBytes = 0;
+        _depth++;
+        return mark;
+    }
+
+    /// <summary>Closes a call: <paramref name="who"/>'s type names the site (a routine's steps name their routine).</summary>
+    public static void End(in Mark mark, object who, string hook) => End(mark, who.GetType(), hook);
+
+    /// <summary>Closes a call made by code of <paramref name="type"/> (a button's listener, say).</summary>
+    public static void End(in Mark mark, Type type, string hook)
+    {
+        long total = GC.GetAllocatedBytesForCurrentThread() - mark.Start;
+        long own = total - _nestedBytes;
+        _nestedBytes = mark.OuterNested + total;
+        if (--_depth == 0)
+        {
+            _frameMeasured += total;
+            _nestedBytes = 0;
+        }
+        Record((type, hook), own, 1);
+    }
+
+    /// <summary>Ends the frame: its bytes stay only if the frame is one the run counts.</summary>
+    public static void EndFrame(bool counted)
+    {
+        long outside = GC.GetAllocatedBytesForCurrentThread() - _frameStart - _frameMeasured;
+        if (outside > 0) Record((typeof(World), OutsideHooks), outside, 0);
+        for (int i = 0; i < TouchedThisFrame.Count; i++)
+        {
+            ref var site = ref CollectionsMarshal.GetValueRefOrNullRef(Sites, TouchedThisFrame[i]);
+            if (counted)
+            {
+                site.Bytes += site.PendingBytes;
+                site.Calls += site.PendingCalls;
+            }
+            site.PendingBytes = 0;
+            site.PendingCalls = 0;
+            site.Touched = false;
+        }
+        TouchedThisFrame.Clear();
+    }
+
+    /// <summary>The sites that allocated in counted frames, most bytes first.</summary>
+    public static List<Entry> Totals()
+    {
+        var list = new List<Entry>();
+        foreach (var (key, site) in Sites)
+            if (site.Bytes > 0) list.Add(new Entry(NameOf(key.Type), key.Hook, site.Bytes, site.Calls));
+        list.Sort((a, b) => b.Bytes != a.Bytes ? b.Bytes.CompareTo(a.Bytes) : string.CompareOrdinal(a.Site, b.Site));
+        return list;
+    }
+
+    public static void Reset()
+    {
+        Sites.Clear();
+        TouchedThisFrame.Clear();
+        _nestedBytes = 0;
+        _frameMeasured = 0;
+        _depth = 0;
+    }
+
+    private static void Record((Type, string) key, long bytes, int calls)
+    {
+        if (bytes <= 0) return;
+        ref var site = ref CollectionsMarshal.GetValueRefOrAddDefault(Sites, key, out _);
+        site.PendingBytes += bytes;
+        site.PendingCalls += calls;
+        if (!site.Touched)
+        {
+            site.Touched = true;
+            TouchedThisFrame.Add(key);
+        }
+    }
+
+    // A routine's steps are a compiler-made type inside the component that wrote it: "Owner.<Name>d__7" reads "Owner.Name".
+    private static string NameOf(Type type)
+    {
+        string name = type.Name;
+        if (name.StartsWith('<'))
+        {
+            int close = name.IndexOf('>');
+            if (close > 1) name = name[1..close];
+        }
+        return type.DeclaringType is { } outer && outer != type ? $"{NameOf(outer)}.{name}" : name;
+    }
+
+    private static class Table
+    {
+        public static readonly Dictionary<(Type Type, string Hook), Site> Sites = new(512);
+        public static readonly List<(Type Type, string Hook)> TouchedThisFrame = new(512);
+    }
+}
