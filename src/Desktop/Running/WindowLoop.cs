@@ -35,7 +35,9 @@ internal static class WindowLoop
         // A measuring run must not wait for the screen's refresh.
         if (options.EmptyFrame) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
+        NativeMessages.OpeningWindow = false;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         string gl = Multisampling.RendererName() ?? "an unknown renderer";
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");

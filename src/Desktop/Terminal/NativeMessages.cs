@@ -8,12 +8,24 @@ namespace SideRunner.Desktop.Terminal;
 /// <summary>
 /// Keeps the native libraries off the player's terminal: Raylib's messages go to the log file (its warnings
 /// and errors only), and the ALSA library's errors, which it prints straight to standard error on a machine
-/// without a sound card, are dropped.
+/// without a sound card, are dropped. A window that cannot be made ends the program with one line.
 /// </summary>
 internal static unsafe partial class NativeMessages
 {
     private const int MessageBytes = 1024;
     private static int _gameThread;
+
+    // This Raylib goes on after GLFW fails to make the window and then crashes on the missing context. These
+    // GLFW errors while the window opens are that failure (no platform, no OpenGL, no usable version or pixel
+    // format); others, such as a window position the platform ignores, are harmless.
+    private static readonly string[] WindowFailures =
+    {
+        "GLFW: Failed to initialize", "GLFW: Error: 65537 ", "GLFW: Error: 65542 ", "GLFW: Error: 65543 ",
+        "GLFW: Error: 65545 ", "GLFW: Error: 65550 ",
+    };
+
+    /// <summary>True while Raylib opens the window: a failure then ends the program with one line, not a crash.</summary>
+    public static bool OpeningWindow { get; set; }
 
     public static void Quiet()
     {
@@ -42,11 +54,26 @@ internal static unsafe partial class NativeMessages
                 text = new string(format);
             }
             Log.Write($"{TerminalLogSink.FileOnly} raylib {(TraceLogLevel)level}: {text}");
+            if (OpeningWindow && IsWindowFailure(text))
+            {
+                Console.Error.WriteLine($"SideRunner: could not open the window ({text}); --headless runs without one.");
+                Console.Error.Flush();
+                Environment.Exit(1);
+            }
         }
         catch (Exception)
         {
             // Nothing may escape into native code.
         }
+    }
+
+    private static bool IsWindowFailure(string text)
+    {
+        foreach (string start in WindowFailures)
+        {
+            if (text.StartsWith(start, StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     // On x86-64 Linux a va_list arrives as a pointer, which is what vsnprintf takes.
