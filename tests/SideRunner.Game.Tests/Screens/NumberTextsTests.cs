@@ -1,0 +1,40 @@
+using SideRunner.Game.Screens;
+
+namespace SideRunner.Game.Tests.Screens;
+
+/// <summary>The number texts made ahead for the counter, the pop-ups and the win amount.</summary>
+public sealed class NumberTextsTests
+{
+    [Theory]
+    [InlineData(0, "+0", "0")]
+    [InlineData(7, "+7", "7")]
+    [InlineData(2047, "+2047", "2047")]
+    [InlineData(2048, "+2048", "2048")]
+    [InlineData(int.MaxValue, "+2147483647", "2147483647")]
+    [InlineData(-4, "+-4", "-4")]
+    public void A_number_reads_in_plain_digits_made_ahead_or_not(int value, string plus, string plain)
+    {
+        NumberTexts.Warm(0);
+        Assert.Equal(plus, NumberTexts.Plus(value));
+        Assert.Equal(plain, NumberTexts.Plain(value));
+    }
+
+    [Fact]
+    public void The_texts_near_the_balance_are_made_once_and_shown_without_garbage()
+    {
+        NumberTexts.Warm(int.MaxValue - 10);
+        NumberTexts.Warm(5000);
+        var first = NumberTexts.Plain(5200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = NumberTexts.Plain(5200);
+        var plus = NumberTexts.Plus(150);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal("+150", plus);
+        Assert.Equal(0L, allocated);
+        // Near the largest balance the window still fits below it.
+        NumberTexts.Warm(int.MaxValue);
+        Assert.Equal("2147483647", NumberTexts.Plain(int.MaxValue));
+    }
+}
