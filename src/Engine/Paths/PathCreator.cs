@@ -26,7 +26,7 @@ public sealed class PathCreator : Component
         }
     }
 
-    public VertexPath Path => _vertexPath ??= new VertexPath(_bezier ?? throw new InvalidOperationException($"Path '{Name}' has no curve."), Spacing);
+    public VertexPath Path => _vertexPath ??= SampledPaths.Get(_bezier ?? throw new InvalidOperationException($"Path '{Name}' has no curve."), Spacing);
 
     public float Length => Path.Length;
     public int NumPoints => Path.NumPoints;

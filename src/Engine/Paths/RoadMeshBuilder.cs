@@ -44,7 +44,8 @@ public sealed class RoadMeshBuilder : Component
     private void Build()
     {
         if (_path is null || _renderer is null || IsDestroyed) return;
-        _renderer.Mesh = RoadMeshGenerator.Build(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin, Lift);
+        // The same road as at an earlier load gets the mesh made then.
+        _renderer.Mesh = RoadMeshes.Get(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin, Lift);
         ApplyMaterials();
         BuildCount++;
     }

@@ -13,10 +13,43 @@ public sealed class Picture
         if (Pixels.Length != width * height * 4) throw new ArgumentException($"Picture '{name}' needs {width * height * 4} bytes, got {Pixels.Length}.", nameof(pixels));
     }
 
+    /// <summary>
+    /// A picture whose pixels are made by <paramref name="paint"/> the first time anyone reads them (a screen
+    /// showing it, a test): for pictures that are costly to draw and may never be needed.
+    /// </summary>
+    public Picture(string name, int width, int height, Func<byte[]> paint)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"Picture '{name}' needs a size of at least 1x1, got {width}x{height}.");
+        Name = name;
+        Width = width;
+        Height = height;
+        _paint = paint ?? throw new ArgumentNullException(nameof(paint));
+    }
+
+    private byte[]? _pixels;
+    private Func<byte[]>? _paint;
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels is null) Paint();
+            return _pixels!;
+        }
+        private init => _pixels = value;
+    }
+
+    private void Paint()
+    {
+        var pixels = _paint!();
+        if (pixels.Length != Width * Height * 4) throw new InvalidOperationException($"Picture '{Name}' was painted with {pixels.Length} bytes, needs {Width * Height * 4}.");
+        _pixels = pixels;
+        _paint = null;
+    }
     /// <summary>Grows with every change of the pixels, so the renderer re-uploads.</summary>
     public int Version { get; private set; }
 

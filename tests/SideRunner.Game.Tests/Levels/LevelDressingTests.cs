@@ -29,6 +29,47 @@ public sealed class LevelDressingTests
         }
     }
 
+    [Fact]
+    public void The_road_index_finds_the_same_clear_places_as_a_walk_along_every_road()
+    {
+        foreach (var file in LevelRig.Catalog.Files)
+        {
+            var dressing = new LevelDressing(file.Route);
+            var roads = file.Route.Surfaces;
+            // Places around every road, clear or not: on it, on its kerb, beside it, far off.
+            for (int p = 0; p < roads.Count; p++)
+            {
+                for (float d = 0f; d < roads[p].Length; d += 3.7f)
+                {
+                    var rotation = roads[p].RotationAtDistance(d, (int)EndOfPathInstruction.Stop);
+                    var right = Vector3.Transform(Vector3.UnitX, rotation);
+                    foreach (float offset in new[] { 0f, 2.9f, -4.4f, 6.1f, -8.3f, 15f })
+                    {
+                        var place = roads[p].PointAtDistance(d, (int)EndOfPathInstruction.Stop) + right * offset;
+                        place.Y -= LevelDressing.GroundDrop;
+                        Assert.True(WalkedClear(roads, place, 1.2f) == dressing.IsClearOfRoads(place, 1.2f), $"{file.Name}: {place}");
+                    }
+                }
+            }
+        }
+    }
+
+    // Every road walked from end to end: the nearest point of each, and whether the place is inside its reach there.
+    private static bool WalkedClear(IReadOnlyList<Source.Core.Controller.Path.PathCurve> roads, Vector3 position, float radius)
+    {
+        foreach (var path in roads)
+        {
+            var line = path.Creator.Path;
+            float d = line.GetClosestDistance(position);
+            var centre = line.GetPointAtDistance(d, EndOfPathInstruction.Stop);
+            path.GetLimitDirection(d, out float right, out float left);
+            float reach = MathF.Max(right, left) + LevelTemplateBuilder.KerbMargin + LevelDressing.ClearanceFromKerb + radius;
+            float dx = position.X - centre.X, dz = position.Z - centre.Z;
+            if (dx * dx + dz * dz < reach * reach) return false;
+        }
+        return true;
+    }
+
     // The road mesh starts with its top surface: a left and a right edge vertex per path sample.
     private static float DistanceToTopSurface(Vector3[] vertices, int samples, Vector2 p)
     {

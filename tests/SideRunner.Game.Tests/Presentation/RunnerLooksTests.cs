@@ -87,6 +87,22 @@ public class RunnerLooksTests
     }
 
     [Fact]
+    public void Skin_pictures_drawn_off_the_game_thread_have_the_pixels_of_ones_drawn_on_it()
+    {
+        var skinsData = RunnerLooksRig.ContentSkins();
+        RunnerLooks.DrawSkinPictures(skinsData);
+
+        foreach (var skin in new[] { skinsData.skins[0], skinsData.skins[^1] })
+        {
+            var model = SkinFigures.Create(skin.SkinKey, skin.SideName).Root;
+            var front = SideRunner.Engine.Rendering.Snapshot.ModelSnapshot.Render(model, SkinPictures.Size, SkinPictures.Size, SkinPictures.View, Color4.Clear);
+            var back = SideRunner.Engine.Rendering.Snapshot.ModelSnapshot.RenderSilhouette(model, SkinPictures.Size, SkinPictures.Size, SkinPictures.View, SkinPictures.Silhouette, Color4.Clear);
+            Assert.Equal(front.Pixels, skin.skinImage!.Pixels);
+            Assert.Equal(back.Pixels, skin.skinBackImage!.Pixels);
+        }
+    }
+
+    [Fact]
     public void Every_skin_gets_a_front_picture_and_a_flat_silhouette_of_the_same_outline()
     {
         var skinsData = RunnerLooksRig.ContentSkins();

@@ -21,14 +21,35 @@ public sealed class LevelDressing
     private const float Step = 6.5f;
     private const float GroundMargin = 80f;
     private const float BoundsSampleStep = 5f;
+    private const float MaxScale = 1.4f; // the largest scale a planned thing gets, below
 
     private readonly List<LevelDressingItem> _items = new();
     private readonly LevelRoute _route;
+    private readonly LevelRoadIndex _roads;
+    private readonly float[] _along;
 
     public LevelDressing(LevelRoute route)
     {
         _route = route;
+        _roads = new LevelRoadIndex(route.Surfaces, MaxReach(route.Surfaces));
+        _along = new float[route.Surfaces.Count];
         Plan();
+    }
+
+    // The farthest a road's kerb, the clearance and the biggest thing planned can reach from its centre line.
+    private static float MaxReach(IReadOnlyList<PathCurve> paths)
+    {
+        float widest = 0f;
+        for (int p = 0; p < paths.Count; p++)
+        {
+            var line = paths[p].Creator.Path;
+            for (int i = 0; i < line.NumPoints; i++)
+            {
+                paths[p].GetLimitDirection(line.GetDistance(i), out float right, out float left);
+                widest = MathF.Max(widest, MathF.Max(right, left));
+            }
+        }
+        return widest + LevelTemplateBuilder.KerbMargin + ClearanceFromKerb + RadiusOf(LevelDressingKind.RoundTree) * MaxScale + 1f;
     }
 
     public IReadOnlyList<LevelDressingItem> Items => _items;
@@ -49,11 +70,14 @@ public sealed class LevelDressing
     public bool IsClearOfRoads(Vector3 position, float radius)
     {
         var paths = _route.Surfaces;
+        // Only the roads that come near can be in the way; the index finds them and where on them is nearest.
+        _roads.Closest(position, _along);
         for (int i = 0; i < paths.Count; i++)
         {
             var path = paths[i];
             var line = path.Creator.Path;
-            float d = line.GetClosestDistance(position);
+            float d = _along[i];
+            if (float.IsNaN(d)) continue;
             var centre = line.GetPointAtDistance(d, EndOfPathInstruction.Stop);
             path.GetLimitDirection(d, out float right, out float left);
             float reach = MathF.Max(right, left) + LevelTemplateBuilder.KerbMargin + ClearanceFromKerb + radius;

@@ -24,8 +24,9 @@ public static class LevelTemplateBuilder
     /// <summary>A template that builds a fresh tree of the level each time it is placed.</summary>
     public static Template Create(LevelFile level)
     {
-        var dressing = new LevelDressing(level.Route);
-        return new Template(level.Name, () => Build(level, dressing));
+        // Planned when the level is first placed, not at start: most runs place only a few of the levels.
+        var dressing = new Lazy<LevelDressing>(() => new LevelDressing(level.Route));
+        return new Template(level.Name, () => Build(level, dressing.Value));
     }
 
     /// <summary>Builds one detached copy; nothing in it is created until it joins a scene.</summary>

@@ -8,7 +8,8 @@ namespace SideRunner.Game.Presentation.Looks;
 /// <summary>
 /// The shop's and the unlock screen's pictures of each skin, drawn from the skin's own model: a lit front
 /// view, and behind it a dark silhouette in exactly the same framing (the unlock screen fills one over the
-/// other). Drawn once per look for the whole run of the program.
+/// other). Drawn once per look for the whole run of the program, off the game thread: the start does not wait
+/// for them, and whoever first reads one (a screen showing it) waits only for what is not drawn yet.
 /// </summary>
 internal static class SkinPictures
 {
@@ -36,9 +37,13 @@ internal static class SkinPictures
     public static (Picture Front, Picture Back) For(string key, string side)
     {
         if (Drawn.TryGetValue((key, side), out var pictures)) return pictures;
-        var model = SkinFigures.Create(key, side).Root; // detached: drawn, never placed
-        pictures = (ModelSnapshot.Render(model, Size, Size, View, Color4.Clear, "Skin " + key),
-            ModelSnapshot.RenderSilhouette(model, Size, Size, View, Silhouette, Color4.Clear, "Skin back " + key));
+        // Built here, where objects are made, then only read by the drawing: detached, never placed, never changed.
+        var model = SkinFigures.Create(key, side).Root;
+        var drawing = Task.Run(() => (
+            ModelSnapshot.Render(model, Size, Size, View, Color4.Clear, "Skin " + key).Pixels,
+            ModelSnapshot.RenderSilhouette(model, Size, Size, View, Silhouette, Color4.Clear, "Skin back " + key).Pixels));
+        pictures = (new Picture("Skin " + key, Size, Size, () => drawing.Result.Item1),
+            new Picture("Skin back " + key, Size, Size, () => drawing.Result.Item2));
         Drawn[(key, side)] = pictures;
         return pictures;
     }

@@ -19,8 +19,8 @@ public static class PuzzlePicture
     private static readonly Vector3 View = Vector3.Normalize(new Vector3(-0.12f, -0.16f, -1f));
     private static Picture? _picture;
 
-    /// <summary>Drawn the first time it is asked for (the first opening of the puzzle), then kept.</summary>
-    public static Picture Picture => _picture ??= Paint();
+    /// <summary>Painted the first time its pixels are read (the first opening of the puzzle), then kept.</summary>
+    public static Picture Picture => _picture ??= new Picture("Puzzle picture", Size, Size, () => Paint().Pixels);
 
     private static Color4 Rgb(byte r, byte g, byte b, byte a = 255) => Color4.FromBytes(r, g, b, a);
 
