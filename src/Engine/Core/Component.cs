@@ -68,7 +68,7 @@ public abstract class Component
 
     public void StopCoroutine(Routine? routine)
     {
-        if (routine is not null && routine.Owner == this) routine.Stop();
+        if (routine is { } r && r.Owner == this) r.Stop();
     }
 
     /// <summary>Stops every routine of this component, also when called from inside one of them.</summary>

@@ -1,25 +1,31 @@
-using System.Collections;
 using SideRunner.Engine.Core;
 
 namespace SideRunner.Engine.Routines;
 
-/// <summary>A running routine of a component: an iterator stepped between frames until it ends or is stopped.</summary>
-public sealed class Routine
+/// <summary>
+/// The handle of a routine started by a component. The scheduler keeps its running routines in records it
+/// reuses, so starting one makes no record of its own; a handle kept after its routine has ended stays done, and
+/// stopping it does nothing, even when the record has been taken for another routine since.
+/// </summary>
+public readonly struct Routine
 {
-    internal Routine(Component owner, IEnumerator steps)
+    private readonly RoutineRun? _run;
+    private readonly int _generation;
+
+    internal Routine(RoutineRun? run, Component owner)
     {
+        _run = run;
+        _generation = run?.Generation ?? 0;
         Owner = owner;
-        Steps = steps;
     }
 
     public Component Owner { get; }
-    internal IEnumerator Steps { get; }
-    internal WaitKind Wait { get; set; }
-    internal double ResumeAt { get; set; }
-    internal int ResumeFrame { get; set; }
 
     /// <summary>True once the routine has ended, by itself, by an error or by being stopped.</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone => _run is null || _run.Generation != _generation || _run.IsDone;
 
-    public void Stop() => IsDone = true;
+    public void Stop()
+    {
+        if (!IsDone) _run!.IsDone = true;
+    }
 }

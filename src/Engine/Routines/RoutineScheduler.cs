@@ -10,7 +10,9 @@ namespace SideRunner.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRun> _routines = new(256);
+    // Records of ended routines, taken again by the next ones started.
+    private readonly Stack<RoutineRun> _free = new(256);
     private readonly World _world;
     private bool _inEndOfFramePhase;
 
@@ -20,16 +22,14 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps);
-        if (!owner.IsActiveAndEnabled)
-        {
-            // Like the engines it imitates: an inactive component cannot run routines.
-            routine.IsDone = true;
-            return routine;
-        }
+        // Like the engines it imitates: an inactive component cannot run routines.
+        if (!owner.IsActiveAndEnabled) return new Routine(null, owner);
+        var routine = _free.Count > 0 ? _free.Pop() : new RoutineRun();
+        routine.Begin(owner, steps);
+        var handle = new Routine(routine, owner);
         _routines.Add(routine);
         Advance(routine);
-        return routine;
+        return handle;
     }
 
     internal void StopAll(Component owner)
@@ -40,7 +40,7 @@ public sealed class RoutineScheduler
 
     internal void StopAll()
     {
-        for (int i = 0; i < _routines.Count; i++) _routines[i].IsDone = true;
+        for (int i = 0; i < _routines.Count; i++) Free(_routines[i]);
         _routines.Clear();
     }
 
@@ -84,28 +84,43 @@ public sealed class RoutineScheduler
         for (int read = 0; read < _routines.Count; read++)
         {
             var r = _routines[read];
-            if (r.IsDone || r.Owner.IsDestroyed) { r.IsDone = true; continue; }
+            if (r.IsDone || r.Owner.IsDestroyed)
+            {
+                Free(r);
+                continue;
+            }
             _routines[write++] = r;
         }
         if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
     }
 
-    private void Advance(Routine routine)
+    private void Free(RoutineRun routine)
+    {
+        routine.Release();
+        _free.Push(routine);
+    }
+
+    private void Advance(RoutineRun routine)
     {
         bool more;
+        int generation = routine.Generation;
+        var steps = routine.Steps;
+        var owner = routine.Owner;
         var mark = AllocationSites.On ? AllocationSites.Begin() : default;
         try
         {
-            more = routine.Steps.MoveNext();
+            more = steps.MoveNext();
         }
         catch (Exception ex)
         {
-            routine.IsDone = true;
-            _world.ReportError(ex, routine.Owner, "routine");
-            if (AllocationSites.On) AllocationSites.End(mark, routine.Steps, "routine");
+            if (routine.Generation == generation) routine.IsDone = true;
+            _world.ReportError(ex, owner, "routine");
+            if (AllocationSites.On) AllocationSites.End(mark, steps, "routine");
             return;
         }
-        if (AllocationSites.On) AllocationSites.End(mark, routine.Steps, "routine");
+        if (AllocationSites.On) AllocationSites.End(mark, steps, "routine");
+        // A step that replaced the scene may have freed this record and handed it to a routine of the new scene.
+        if (routine.Generation != generation) return;
         if (!more || routine.IsDone)
         {
             routine.IsDone = true;
@@ -114,7 +129,7 @@ public sealed class RoutineScheduler
         Schedule(routine, routine.Steps.Current);
     }
 
-    private void Schedule(Routine routine, object? yielded)
+    private void Schedule(RoutineRun routine, object? yielded)
     {
         int frame = Time.FrameCount;
         switch (yielded)

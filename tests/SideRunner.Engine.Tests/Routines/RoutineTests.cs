@@ -206,4 +206,67 @@ public class RoutineTests
             }
         }
     }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_stays_done_and_cannot_stop_the_next_routine()
+    {
+        var (runner, host) = Make();
+        using var _ = host;
+        var old = runner.StartCoroutine(runner.Frames(1));
+        host.Step(2);
+        Assert.True(old.IsDone);
+
+        // The ended routine's record is taken again by the next one started.
+        var next = runner.StartCoroutine(runner.Frames(3));
+        runner.StopCoroutine(old);
+        old.Stop();
+        Assert.True(old.IsDone);
+        Assert.False(next.IsDone, "the old handle stopped the new routine");
+        host.Step(4);
+        Assert.Equal(2, runner.Journal.Count(j => j == "done"));
+        Assert.True(next.IsDone);
+    }
+
+    [Fact]
+    public void Starting_a_routine_once_warm_makes_no_record_of_its_own()
+    {
+        var (runner, host) = Make();
+        using var _ = host;
+        var steps = new Countdown();
+        runner.StartCoroutine(steps.Restart(2));
+        host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            runner.StartCoroutine(steps.Restart(2));
+            host.Step(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, steps.Ended);
+    }
+
+    // Steps that can be run again, so the test measures the scheduler alone.
+    private sealed class Countdown : IEnumerator
+    {
+        private int _left;
+        public int Ended;
+
+        public Countdown Restart(int frames)
+        {
+            _left = frames;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_left-- > 0) return true;
+            Ended++;
+            return false;
+        }
+
+        public void Reset() { }
+    }
 }

@@ -1,3 +1,5 @@
+using SideRunner.Engine.Core;
+
 namespace SideRunner.Game.Gameplay.Events;
 
 /// <summary>
@@ -21,7 +23,14 @@ public class Channel<T1, T2, T3>
         {
             var callback = _callbacks[i];
             if (ChannelTargets.IsGone(callback.Target)) continue;
-            callback(item1, item2, item3);
+            if (!AllocationSites.On)
+            {
+                callback(item1, item2, item3);
+                continue;
+            }
+            var mark = AllocationSites.Begin();
+            try { callback(item1, item2, item3); }
+            finally { AllocationSites.End(mark, callback.Target ?? this, "channel"); }
         }
     }
 }

@@ -1,3 +1,5 @@
+using SideRunner.Engine.Core;
+
 namespace SideRunner.Game.Gameplay.Events;
 
 /// <summary>
@@ -22,7 +24,14 @@ public class Channel<T>
         {
             var callback = _callbacks[i];
             if (ChannelTargets.IsGone(callback.Target)) continue;
-            callback(item);
+            if (!AllocationSites.On)
+            {
+                callback(item);
+                continue;
+            }
+            var mark = AllocationSites.Begin();
+            try { callback(item); }
+            finally { AllocationSites.End(mark, callback.Target ?? this, "channel"); }
         }
     }
 }
