@@ -1,5 +1,6 @@
 using System.Numerics;
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.UI;
 using SideRunner.Game.Screens;
@@ -159,5 +160,5 @@ public sealed class CristallSystem : Component
     }
 
     // A balance saturates instead of wrapping round, and never goes below 0.
-    private static int AddToBalance(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0L, int.MaxValue);
+    private static int AddToBalance(int balance, int amount) => Math.Max(0, Saturating.Add(balance, amount));
 }
