@@ -41,10 +41,19 @@ internal sealed class TerminalLogSink : ILogSink
     // progress, a speed switched off.
     private static readonly string[] Commentary = { "Result data = ", "finish end", "Disable speed ", "Plus", "Minus" };
 
-    public static bool IsDetail(string line)
+    /// <summary>A line formatted into a buffer: the terminal leaves out the same lines without making a string of them.</summary>
+    public void Write(ReadOnlySpan<char> line)
+    {
+        if (!_verbose && IsDetail(line)) return;
+        Write(line.ToString());
+    }
+
+    public static bool IsDetail(string line) => IsDetail(line.AsSpan());
+
+    public static bool IsDetail(ReadOnlySpan<char> line)
     {
         // Some of the game's lines begin with a blank before their prefix.
-        var text = line.AsSpan().TrimStart(' ');
+        var text = line.TrimStart(' ');
         if (text.StartsWith(DebugInfo.Debug, StringComparison.Ordinal)
             || text.StartsWith(DebugInfo.Info, StringComparison.Ordinal)
             || text.StartsWith(FileOnly, StringComparison.Ordinal)) return true;

@@ -52,6 +52,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    public void Write(ReadOnlySpan<char> line)
+    {
+        if (_writer is null) return;
+        try
+        {
+            _writer.WriteLine(line);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            GiveUp(ex);
+        }
+    }
+
     public void Dispose()
     {
         if (_writer is null) return;

@@ -4,4 +4,7 @@ namespace SideRunner.Engine.Logging;
 public interface ILogSink
 {
     void Write(string line);
+
+    /// <summary>A line formatted into a buffer (numbers mid-level, without garbage); a sink that can, writes it as it is.</summary>
+    void Write(ReadOnlySpan<char> line) => Write(line.ToString());
 }

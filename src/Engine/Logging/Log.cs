@@ -37,6 +37,43 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// The same for a line formatted into a buffer, such as a stack buffer filled with
+    /// <c>Span&lt;char&gt;.TryWrite</c>: a line with numbers in it then makes no garbage on its way to a file.
+    /// </summary>
+    public static void Write(ReadOnlySpan<char> text)
+    {
+        if (_writing) return;
+        LinesWritten++;
+        _writing = true;
+        try
+        {
+            ILogSink[] sinks = _sinks;
+            for (int i = 0; i < sinks.Length; i++)
+            {
+                try { sinks[i].Write(text); }
+                catch (Exception) { /* as above */ }
+            }
+        }
+        finally
+        {
+            _writing = false;
+        }
+    }
+
+    /// <summary>An interpolated line, numbers formatted with the invariant culture, written without making a string of it.</summary>
+    public static void WriteInvariant(ref LogLine line)
+    {
+        try
+        {
+            Write(line.Text);
+        }
+        finally
+        {
+            line.Clear();
+        }
+    }
+
     public static void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);

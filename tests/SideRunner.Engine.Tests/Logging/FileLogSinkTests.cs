@@ -94,4 +94,17 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("/dev/full", line);
         Assert.Contains("No space left on device", line);
     }
+
+    [Fact]
+    public void A_line_given_as_a_span_is_written_like_one_given_as_a_string()
+    {
+        string folder = Path.Combine(_folder.Path, "spans");
+        using (var sink = new FileLogSink(folder))
+        {
+            sink.Write("Result data = 12".AsSpan());
+            sink.Write("ünï");
+        }
+
+        Assert.Equal("Result data = 12\nünï\n", File.ReadAllText(Path.Combine(folder, "side-runner.log")));
+    }
 }

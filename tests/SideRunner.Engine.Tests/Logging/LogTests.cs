@@ -154,4 +154,61 @@ public sealed class LogTests : IDisposable
         sink.Clear();
         Assert.Empty(sink.Lines);
     }
+
+    /// <summary>Keeps the last line written as a span in a buffer of its own, so it allocates nothing itself.</summary>
+    private sealed class SpanSink : ILogSink
+    {
+        private readonly char[] _last = new char[4096];
+        private int _length;
+        public string Last => new(_last, 0, _length);
+        public void Write(string line) => Write(line.AsSpan());
+        public void Write(ReadOnlySpan<char> line)
+        {
+            line.CopyTo(_last);
+            _length = line.Length;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f, -3, "x")]
+    [InlineData(123456.78f, int.MinValue, "")]
+    [InlineData(float.NaN, 7, "ü")]
+    public void An_invariant_line_reads_as_the_same_line_made_as_a_string(float length, int count, string name)
+    {
+        var sink = new SpanSink();
+        var kept = new MemoryLogSink();
+        Log.AddSink(sink);
+        Log.AddSink(kept);
+
+        Log.WriteInvariant($"[info] Total length = {length}; Count = {count}; Name = {name};");
+
+        string expected = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[info] Total length = {length}; Count = {count}; Name = {name};");
+        Assert.Equal(expected, sink.Last);
+        Assert.Equal(new[] { expected }, kept.Lines);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_log_s_buffer_is_written_whole()
+    {
+        var sink = new SpanSink();
+        Log.AddSink(sink);
+        string tail = new('z', 1500);
+
+        Log.WriteInvariant($"{1.5f} {tail}");
+
+        Assert.Equal("1.5 " + tail, sink.Last);
+    }
+
+    [Fact]
+    public void A_line_with_numbers_makes_no_garbage_on_its_way_to_a_sink_that_takes_spans()
+    {
+        var sink = new SpanSink();
+        Log.AddSink(sink);
+        Log.WriteInvariant($"Result data = {1}; {2.5f}");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Log.WriteInvariant($"Result data = {i}; Length = {i * 0.37f}");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Result data = 99; Length = " + (99 * 0.37f).ToString(System.Globalization.CultureInfo.InvariantCulture), sink.Last);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SideRunner.Engine.Logging;
 using Source.Config;
 using Source.Core.Controller.Path;
@@ -22,8 +21,8 @@ internal static class FinishDistance
         float limit = maxProgress == 0
             ? length
             : length * MathF.Abs(currentProgress) / MathF.Abs(maxProgress);
-        // Formatted straight into the line, without boxing the numbers: this runs mid-level.
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"{DebugInfo.Info} Total length = {length}; Result = {limit}; Max = {maxProgress}; Current = {currentProgress};"));
+        // Formatted into the log's own buffer, without boxing the numbers or making a string: this runs mid-level.
+        Log.WriteInvariant($"{DebugInfo.Info} Total length = {length}; Result = {limit}; Max = {maxProgress}; Current = {currentProgress};");
         return limit;
     }
 }

@@ -17,6 +17,15 @@ public abstract class FinishRoadController : IFinishController
     private readonly IVerticalMovement _verticalMovement;
     private float _maxPathLenght;
     private IPathSwitch? _switcher;
+    private PreparedRoad _preparedHuman;
+    private PreparedRoad _preparedCyborg;
+
+    // A road's switcher made ahead, with the paths it was made from: used only if the road still has them.
+    private readonly record struct PreparedRoad(OrderPathSwitch? Switcher, PathCurve? Begin, PathCurve? Crystal, PathCurve? End)
+    {
+        public bool Fits(FinishPathTemplate road) => Switcher is not null
+            && ReferenceEquals(Begin, road.begin) && ReferenceEquals(Crystal, road.crystal) && ReferenceEquals(End, road.end);
+    }
 
     public event Action<IFinishController>? StartCristalCollect;
 
@@ -36,14 +45,27 @@ public abstract class FinishRoadController : IFinishController
     /// <summary>Whether the controller listens for the next path end after switching (false: the runner stays where it is).</summary>
     protected abstract bool KeepsListening { get; }
 
+    /// <summary>Makes both roads' switchers now, while the level is set up, rather than when the finish begins mid-level.</summary>
+    public void PrepareRoads()
+    {
+        _preparedHuman = Prepare(_humanRoad);
+        _preparedCyborg = Prepare(_cyborgRoad);
+    }
+
+    private PreparedRoad Prepare(FinishPathTemplate road) =>
+        new(new OrderPathSwitch(_verticalMovement, _horizontalModel, road.GetAllPathsWithOrder()), road.begin, road.crystal, road.end);
+
     public void Active(Member member, int maxProgress, int currentProgress)
     {
         FinishPathTemplate road;
-        if (member == Member.Cyborg) road = _cyborgRoad;
-        else if (member == Member.Human) road = _humanRoad;
+        PreparedRoad prepared;
+        if (member == Member.Cyborg) (road, prepared) = (_cyborgRoad, _preparedCyborg);
+        else if (member == Member.Human) (road, prepared) = (_humanRoad, _preparedHuman);
         else return;
+        _preparedHuman = default;
+        _preparedCyborg = default;
 
-        _switcher = new OrderPathSwitch(_verticalMovement, _horizontalModel, road.GetAllPathsWithOrder());
+        _switcher = prepared.Fits(road) ? prepared.Switcher! : new OrderPathSwitch(_verticalMovement, _horizontalModel, road.GetAllPathsWithOrder());
         _switcher.SwitchPath(null);
         _verticalMovement.EndMovePath += _onPathEnd;
         SetPathLimit(road.crystal, maxProgress, currentProgress);

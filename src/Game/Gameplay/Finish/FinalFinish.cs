@@ -23,14 +23,37 @@ public class FinalFinish : Component
     private float _maxPathLenght;
     private bool _observeFinishLimit;
     private IVerticalMovement? _verticalMovement;
+    // Made while the level is set up (Prepare), so the hand-over at the road's end, mid-level, makes no garbage.
+    private readonly Action<IFinishController> _onStartCollect;
+    private UnidirectionalFinish? _prepared;
+    private IVerticalMovement? _preparedVertical;
+    private HorizontalMovementModel? _preparedHorizontal;
+
+    public FinalFinish()
+    {
+        _onStartCollect = OnStartCollectCrystal;
+    }
+
+    /// <summary>Makes the finish controller for the runner's movement ahead; called when the level road is set up.</summary>
+    public void Prepare(IVerticalMovement verticalMovement, HorizontalMovementModel horizontalMovementModel)
+    {
+        var controller = new UnidirectionalFinish(verticalMovement, horizontalMovementModel, positivePaths, negativePaths);
+        controller.PrepareRoads();
+        _prepared = controller;
+        _preparedVertical = verticalMovement;
+        _preparedHorizontal = horizontalMovementModel;
+    }
 
     /// <summary>Called once by the road when its last path has ended; <paramref name="sign"/> +1 human, −1 cyborg.</summary>
     public void SwitchToNecessaryDirection(IVerticalMovement verticalMovement, HorizontalMovementModel horizontalMovementModel,
         ProgressController progressController, int sign)
     {
-        var controller = new UnidirectionalFinish(verticalMovement, horizontalMovementModel, positivePaths, negativePaths);
+        bool prepared = _prepared is not null && ReferenceEquals(_preparedVertical, verticalMovement)
+            && ReferenceEquals(_preparedHorizontal, horizontalMovementModel);
+        var controller = prepared ? _prepared! : new UnidirectionalFinish(verticalMovement, horizontalMovementModel, positivePaths, negativePaths);
+        _prepared = null;
         _finishController = controller;
-        controller.StartCristalCollect += OnStartCollectCrystal;
+        controller.StartCristalCollect += _onStartCollect;
 
         if (sign >= 1 || sign <= -1)
         {
@@ -53,7 +76,7 @@ public class FinalFinish : Component
     public void OnStartCollectCrystal(IFinishController finishController)
     {
         _observeFinishLimit = true;
-        if (_finishController is not null) _finishController.StartCristalCollect -= OnStartCollectCrystal;
+        if (_finishController is not null) _finishController.StartCristalCollect -= _onStartCollect;
         StartCoroutine(CountdownToFinish());
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
 using Source.Config;
@@ -117,6 +116,7 @@ public class GameManager : Component
         var firstCandidates = order[0].model.paths;
         EnterPath(switchPathControllers[_nextSwitch].SwitchPath(firstCandidates.Count > 0 ? firstCandidates[0] : null));
         vertical.EndMovePath += _onPathEnd;
+        _levelPathOrder.finish?.Prepare(vertical, horizontalObject.model);
     }
 
     public void OnPathEnd(IVerticalMovement obj)
@@ -180,7 +180,7 @@ public class GameManager : Component
         }
         var order = _levelPathOrder;
         int sign = order.startedPositiveGate.IsEnter ? 1 : -1;
-        Log.Write("Result data = " + (progressController.ProgressValue * sign).ToString(CultureInfo.InvariantCulture));
+        Log.WriteInvariant($"Result data = {progressController.ProgressValue * sign}");
         order.finish.SwitchToNecessaryDirection(_verticalMovement!, horizontalObject.model, progressController, sign);
     }
 
