@@ -42,7 +42,8 @@ public sealed class PuzzleScreen
         var t = layout.Theme;
         var puzzle = new PuzzleScreen { Root = ScreenKit.Fill("PuzzleScreen", parent) };
         var root = puzzle.Root.Transform;
-        ScreenKit.Cover("Veil", root, t.Veil);
+        // Opaque: the first-piece hand-off opens it over the win and unlock screens, whose texts must not show through.
+        ScreenKit.Cover("Veil", root, new Color4(0.06f, 0.07f, 0.16f, 1f));
         // The veil covers the whole screen; everything else keeps clear of its cut-outs.
         root = ScreenKit.SafeFill(puzzle.Root);
 
@@ -97,6 +98,7 @@ public sealed class PuzzleScreen
         puzzle.Balance.BuyButton = puzzle.BuyButton;
         puzzle.Balance.NextButton = puzzle.NextButton.GameObject;
         puzzle.Balance.Hint = hint.GameObject;
+        puzzle.Balance.BackButton = back;
 
         // Nothing is on sale until the first piece has been handed over.
         puzzle.BuyButton.GameObject.SetActive(false);

@@ -15,7 +15,8 @@ public sealed class PuzzleBalance : Component
     public PazzlesContainers? Puzzle { get; set; }
     public UIButton? BuyButton { get; set; }
     public GameObject? NextButton { get; set; }
-    /// <summary>Shown only while neither the buy button nor the way on is.</summary>
+    public GameObject? BackButton { get; set; }
+    /// <summary>Shown only while neither the buy button nor the way on is, outside the first-piece hand-off.</summary>
     public GameObject? Hint { get; set; }
 
     private int _shown = int.MinValue;
@@ -42,7 +43,8 @@ public sealed class PuzzleBalance : Component
         }
         if (Hint is not null)
         {
-            bool hint = BuyButton is { GameObject.ActiveSelf: false } && NextButton is { ActiveSelf: false };
+            // The hand-off hides the way back while it gives the first piece.
+            bool hint = BuyButton is { GameObject.ActiveSelf: false } && NextButton is { ActiveSelf: false } && BackButton is not { ActiveSelf: false };
             if (Hint.ActiveSelf != hint) Hint.SetActive(hint);
         }
     }
