@@ -11,7 +11,7 @@ public static class NumberTexts
 {
     /// <summary>Plus texts "+0" up to one below this are made once and kept.</summary>
     public const int PlusCount = 2048;
-    /// <summary>Plain numbers are kept for this many values from the balance at the level's start.</summary>
+    /// <summary>Plain numbers are kept for this many values around the balance at the level's start (half below, for spending).</summary>
     public const int PlainWindow = 1024;
 
     private static string[]? _plus;
@@ -27,10 +27,15 @@ public static class NumberTexts
             for (int i = 0; i < plus.Length; i++) plus[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
             _plus = plus;
         }
-        // Refilled only when the balance has moved into the upper half of the window (or below it).
+        // Refilled only when the balance has left the middle half of the window; a window that starts at 0 has no
+        // lower edge to keep clear of, as a balance never goes below 0.
         long from = _plainFrom;
-        if (balance >= from && balance - from < PlainWindow / 2) return;
-        int start = (int)Math.Min(balance, (long)int.MaxValue - PlainWindow + 1);
+        long at = balance - from;
+        bool inMiddle = at >= (from == 0 ? 0 : PlainWindow / 4) && at < PlainWindow * 3 / 4;
+        if (from != int.MinValue && inMiddle) return;
+        long below = (long)balance - PlainWindow / 2;
+        if (balance >= 0) below = Math.Max(0, below);
+        int start = (int)Math.Clamp(below, int.MinValue + 1L, (long)int.MaxValue - PlainWindow + 1);
         for (int i = 0; i < PlainWindow; i++) Plain_[i] = (start + i).ToString(CultureInfo.InvariantCulture);
         _plainFrom = start;
     }

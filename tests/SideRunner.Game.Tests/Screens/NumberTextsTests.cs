@@ -37,4 +37,21 @@ public sealed class NumberTextsTests
         NumberTexts.Warm(int.MaxValue);
         Assert.Equal("2147483647", NumberTexts.Plain(int.MaxValue));
     }
+
+    [Theory]
+    [InlineData(5000, 4600)]
+    [InlineData(300, 0)]
+    [InlineData(700, 1200)]
+    public void A_balance_spent_or_grown_during_the_level_is_shown_without_garbage(int atStart, int later)
+    {
+        NumberTexts.Warm(int.MaxValue - 10);
+        NumberTexts.Warm(atStart);
+        NumberTexts.Warm(atStart);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = NumberTexts.Plain(later);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(later.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal(0L, allocated);
+    }
 }
