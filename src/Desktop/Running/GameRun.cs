@@ -74,6 +74,7 @@ internal static class GameRun
             long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.RunFrame(0f);
             speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
+            SceneLoads.Settle();
             AllocationSites.On = options.AllocSites && options.ReportPath is not null;
             if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
             else WindowLoop.Run(world, options, stats, speed, settingsFile, keys);

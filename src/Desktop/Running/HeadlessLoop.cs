@@ -39,7 +39,11 @@ internal static class HeadlessLoop
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
-            if (world.ScenesLoaded != loads) speed.AddLoad(milliseconds);
+            if (world.ScenesLoaded != loads)
+            {
+                speed.AddLoad(milliseconds);
+                SceneLoads.Settle();
+            }
             if (i == 0) speed.FirstFrameDone();
         }
     }

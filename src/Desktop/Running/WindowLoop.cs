@@ -128,8 +128,14 @@ internal static class WindowLoop
             bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
-            if (loaded) speed.AddLoad(work);
+            if (loaded)
+            {
+                speed.AddLoad(work);
+                SceneLoads.Settle();
+            }
             speed.FirstFrameDone();
+            // Once the first frame shows, the skins' shop pictures are painted on a worker, so the shop opens at once.
+            if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead();
             if (empty is not null)
             {
                 long emptyStart = Stopwatch.GetTimestamp();

@@ -23,11 +23,18 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        _paint = paint ?? throw new ArgumentNullException(nameof(paint));
+        ArgumentNullException.ThrowIfNull(paint);
+        _painted = new Lazy<byte[]>(() =>
+        {
+            var pixels = paint();
+            if (pixels.Length != width * height * 4) throw new InvalidOperationException($"Picture '{name}' was painted with {pixels.Length} bytes, needs {width * height * 4}.");
+            return pixels;
+        });
     }
 
     private byte[]? _pixels;
-    private Func<byte[]>? _paint;
+    // Thread-safe: a picture may be painted ahead on another thread while the game thread asks for it.
+    private readonly Lazy<byte[]>? _painted;
 
     public string Name { get; }
     public int Width { get; }
@@ -37,19 +44,13 @@ public sealed class Picture
     {
         get
         {
-            if (_pixels is null) Paint();
-            return _pixels!;
+            return _pixels ??= _painted!.Value;
         }
         private init => _pixels = value;
     }
 
-    private void Paint()
-    {
-        var pixels = _paint!();
-        if (pixels.Length != Width * Height * 4) throw new InvalidOperationException($"Picture '{Name}' was painted with {pixels.Length} bytes, needs {Width * Height * 4}.");
-        _pixels = pixels;
-        _paint = null;
-    }
+    /// <summary>Paints a picture made with a painter now, if it is not painted yet (for painting ahead, off the game thread).</summary>
+    public void Prepare() => _ = _painted?.Value;
     /// <summary>Grows with every change of the pixels, so the renderer re-uploads.</summary>
     public int Version { get; private set; }
 

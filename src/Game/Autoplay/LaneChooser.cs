@@ -101,13 +101,15 @@ public sealed class LaneChooser
         {
             var touchable = touchables[t];
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
-            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
-
             var trigger = touchable.Trigger;
             var centre = trigger.WorldCenter;
             float ahead = Vector3.Dot(centre - runnerPosition, runnerForward);
+            // Most things are far behind or far ahead: a bound on their size rules them out before anything costly.
+            float extent = trigger.WorldHalfExtents.Length();
+            if (ahead + extent < -bodyHalf.Z || ahead - extent > LookAhead) continue;
             HalfSizes(trigger, runnerRight, runnerForward, out float halfWidth, out float halfDepth);
             if (ahead + halfDepth < -bodyHalf.Z || ahead - halfDepth > LookAhead) continue;
+            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
 
             // Along the path it lies about as far ahead as along the heading; a bend only makes the path longer.
             float lateral = Lateral(path, centre, runnerRight, here + ahead - halfDepth - BehindReach, here + ahead * AlongSlack + halfDepth + BehindReach);
@@ -221,9 +223,9 @@ public sealed class LaneChooser
         {
             var touchable = touchables[t];
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
-            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
             var centre = touchable.Trigger.WorldCenter;
             if (Vector3.DistanceSquared(centre, pathEnd) > BranchReach * BranchReach) continue;
+            if (!TryValue(touchable, wantHuman, sideTaken, out float value) || value == 0f) continue;
             // Things still on this path are scored above; only what lies beyond its end belongs to a branch.
             if (ClosestDistance(path, centre, path.Length - BranchReach, path.Length) < path.Length - 0.5f) continue;
             for (int c = 0; c < candidates.Count; c++)

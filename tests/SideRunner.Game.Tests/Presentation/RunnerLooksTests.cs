@@ -87,10 +87,11 @@ public class RunnerLooksTests
     }
 
     [Fact]
-    public void Skin_pictures_drawn_off_the_game_thread_have_the_pixels_of_ones_drawn_on_it()
+    public void Skin_pictures_painted_late_or_ahead_on_a_worker_have_the_pixels_of_ones_drawn_at_once()
     {
         var skinsData = RunnerLooksRig.ContentSkins();
         RunnerLooks.DrawSkinPictures(skinsData);
+        RunnerLooks.PaintSkinPicturesAhead(); // racing the reads below: either side may paint a picture, once
 
         foreach (var skin in new[] { skinsData.skins[0], skinsData.skins[^1] })
         {

@@ -50,6 +50,9 @@ public sealed class LevelRoute
         probe.AddComponent<PathCreator>().Bezier = entry.Bezier;
         var curve = probe.AddComponent<PathCurve>();
         curve.data = entry.Data;
+        // Sampled and placed now, so that measuring later (the scenery is planned off the game thread) only reads.
+        _ = curve.Creator.Path;
+        _ = probe.Transform.LocalToWorldMatrix;
         return curve;
     }
 

@@ -24,7 +24,8 @@ public static class LevelTemplateBuilder
     /// <summary>A template that builds a fresh tree of the level each time it is placed.</summary>
     public static Template Create(LevelFile level)
     {
-        // Planned when the level is first placed, not at start: most runs place only a few of the levels.
+        // Planned when the level is first placed, not at start: a run places only some of the levels, and work off
+        // the game thread would make garbage collections in the middle of the frames measured for garbage.
         var dressing = new Lazy<LevelDressing>(() => new LevelDressing(level.Route));
         return new Template(level.Name, () => Build(level, dressing.Value));
     }

@@ -63,6 +63,9 @@ public static class RunnerLooks
     /// <summary>Draws the skins' shop pictures without building a runner (cached per look for the whole run).</summary>
     public static void DrawSkinPictures(SkinsDataSO skinsData) => SkinPictures.Draw(skinsData);
 
+    /// <summary>Paints the skins' pictures made so far ahead, on a worker thread (see <see cref="SkinPictures.PaintAhead"/>).</summary>
+    public static void PaintSkinPicturesAhead() => SkinPictures.PaintAhead();
+
     /// <summary>
     /// The sky's gradients and fade time: a clear blue day at the start, a warm sunny one on the human side, a
     /// violet night with a cyan horizon on the cyborg side; fading on <paramref name="skybox"/>.

@@ -8,8 +8,8 @@ namespace SideRunner.Game.Presentation.Looks;
 /// <summary>
 /// The shop's and the unlock screen's pictures of each skin, drawn from the skin's own model: a lit front
 /// view, and behind it a dark silhouette in exactly the same framing (the unlock screen fills one over the
-/// other). Drawn once per look for the whole run of the program, off the game thread: the start does not wait
-/// for them, and whoever first reads one (a screen showing it) waits only for what is not drawn yet.
+/// other). Drawn once per look for the whole run of the program, when first shown, or ahead of that on another
+/// thread (<see cref="PaintAhead"/>): the start does not wait for them.
 /// </summary>
 internal static class SkinPictures
 {
@@ -34,17 +34,45 @@ internal static class SkinPictures
         }
     }
 
+    /// <summary>
+    /// Paints every picture made so far on one worker thread, one after the other (a window asks for this once it
+    /// shows its first frame, so that opening the shop later does not wait for them). Painting only reads.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        var pictures = new List<Picture>();
+        lock (Drawn)
+            foreach (var (front, back) in Drawn.Values)
+            {
+                pictures.Add(front);
+                pictures.Add(back);
+            }
+        if (pictures.Count == 0) return;
+        var worker = new Thread(() =>
+        {
+            foreach (var picture in pictures) picture.Prepare();
+        }) { IsBackground = true, Name = "Skin pictures", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+    }
+
+    // Works out every place in the model now, so that painting it (on any thread) only reads.
+    private static void Settle(SideRunner.Engine.Core.Transform node)
+    {
+        _ = node.LocalToWorldMatrix;
+        for (int i = 0; i < node.ChildCount; i++) Settle(node.GetChild(i));
+    }
+
     public static (Picture Front, Picture Back) For(string key, string side)
     {
-        if (Drawn.TryGetValue((key, side), out var pictures)) return pictures;
-        // Built here, where objects are made, then only read by the drawing: detached, never placed, never changed.
+        lock (Drawn)
+            if (Drawn.TryGetValue((key, side), out var found)) return found;
+        (Picture Front, Picture Back) pictures;
+        // Built here, where objects are made, then only read by the painting: detached, never placed, never changed.
         var model = SkinFigures.Create(key, side).Root;
-        var drawing = Task.Run(() => (
-            ModelSnapshot.Render(model, Size, Size, View, Color4.Clear, "Skin " + key).Pixels,
-            ModelSnapshot.RenderSilhouette(model, Size, Size, View, Silhouette, Color4.Clear, "Skin back " + key).Pixels));
-        pictures = (new Picture("Skin " + key, Size, Size, () => drawing.Result.Item1),
-            new Picture("Skin back " + key, Size, Size, () => drawing.Result.Item2));
-        Drawn[(key, side)] = pictures;
+        Settle(model.Transform);
+        pictures = (new Picture("Skin " + key, Size, Size, () => ModelSnapshot.Render(model, Size, Size, View, Color4.Clear, "Skin " + key).Pixels),
+            new Picture("Skin back " + key, Size, Size, () => ModelSnapshot.RenderSilhouette(model, Size, Size, View, Silhouette, Color4.Clear, "Skin back " + key).Pixels));
+        lock (Drawn) Drawn[(key, side)] = pictures;
         return pictures;
     }
 }
