@@ -29,9 +29,12 @@ public class FinalFinish : Component
     private IVerticalMovement? _preparedVertical;
     private HorizontalMovementModel? _preparedHorizontal;
 
+    private readonly RoutineStock _countdown;
+
     public FinalFinish()
     {
         _onStartCollect = OnStartCollectCrystal;
+        _countdown = new RoutineStock(CountdownToFinish);
     }
 
     /// <summary>Makes the finish controller for the runner's movement ahead; called when the level road is set up.</summary>
@@ -77,7 +80,7 @@ public class FinalFinish : Component
     {
         _observeFinishLimit = true;
         if (_finishController is not null) _finishController.StartCristalCollect -= _onStartCollect;
-        StartCoroutine(CountdownToFinish());
+        StartCoroutine(_countdown.Take());
     }
 
     /// <summary>Ends the level one second after the runner, at its speed now, would reach its limit.</summary>

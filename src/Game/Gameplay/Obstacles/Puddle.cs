@@ -18,6 +18,13 @@ public sealed class Puddle : Component, IHitPlayer, ISetStatus
     /// <summary>Number of ticks, and so the total amount.</summary>
     public int _itemvalue;
     private bool _isActiveHitPlayer = true;
+    // Made with the level: the ticks start mid-run.
+    private readonly RoutineStock _ticks;
+
+    public Puddle()
+    {
+        _ticks = new RoutineStock(ContinueHitPlayer);
+    }
 
     protected override void Awake() => EventAggregator.PlayerChoice.Subscribe(SetStatus);
 
@@ -32,7 +39,7 @@ public sealed class Puddle : Component, IHitPlayer, ISetStatus
     {
         if (other.GetComponent<PlayerCtrl>() is null || !_isActiveHitPlayer) return;
         _isActiveHitPlayer = false;
-        StartCoroutine(ContinueHitPlayer());
+        StartCoroutine(_ticks.Take());
     }
 
     public IEnumerator ContinueHitPlayer()

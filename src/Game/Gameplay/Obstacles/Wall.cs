@@ -25,6 +25,22 @@ public sealed class Wall : Component, IHitPlayer
 
     public bool CanDamageToPerson { get; set; } = true;
 
+    // Made with the level, so the strike mid-run makes no garbage: the breaking, and each plank's going.
+    private readonly RoutineStock _breaking;
+    private (GameObject Plank, IEnumerator Steps)?[] _plankGoing = Array.Empty<(GameObject, IEnumerator)?>();
+
+    public Wall()
+    {
+        _breaking = new RoutineStock(ContinueHitPlayer);
+    }
+
+    protected override void Awake()
+    {
+        _plankGoing = new (GameObject, IEnumerator)?[_planksForBreak.Length];
+        for (int i = 0; i < _planksForBreak.Length; i++)
+            if (_planksForBreak[i] is { } plank) _plankGoing[i] = (plank, OffPlank(plank));
+    }
+
     public int HitPlayer() => -_itemvalue;
 
     protected override void OnTriggerEnter(Body other)
@@ -34,7 +50,7 @@ public sealed class Wall : Component, IHitPlayer
         OffOtherWalls();
         EventAggregator.StopPlayer.Publish(true);
         EventAggregator.Animation.Publish("wall", 1, 0f);
-        StartCoroutine(ContinueHitPlayer());
+        StartCoroutine(_breaking.Take());
         // Held exactly as long as the planks take, so the cost arrives as the runner moves on.
         player.StopMovingForAWhile(_planksForBreak.Length * StopTimePerPlank);
     }
@@ -62,12 +78,23 @@ public sealed class Wall : Component, IHitPlayer
                 // A plank without its break animation still goes, on time; the wall's cost must not be lost.
                 var animator = plank.GetComponent<Animator>();
                 if (animator is not null) animator.Enabled = true;
-                StartCoroutine(OffPlank(plank));
+                StartCoroutine(PlankGoing(i, plank));
             }
             yield return Wait.Seconds(BreakToNextPulse);
         }
         EventAggregator.HitPlayer.Publish(this);
         yield return null;
+    }
+
+    // The one made for this plank at load, if it was made for this very plank and not used yet.
+    private IEnumerator PlankGoing(int index, GameObject plank)
+    {
+        if (index < _plankGoing.Length && _plankGoing[index] is { } made && ReferenceEquals(made.Plank, plank))
+        {
+            _plankGoing[index] = null;
+            return made.Steps;
+        }
+        return OffPlank(plank);
     }
 
     public IEnumerator OffPlank(GameObject plank)

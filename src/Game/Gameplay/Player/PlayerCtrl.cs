@@ -22,6 +22,17 @@ public class PlayerCtrl : Component
     private bool _isStop;
     private float _verticalSpeed;
     public float timer;
+    // Made with the level, so a halt or the finish spin mid-run makes no garbage.
+    private readonly RoutineStock _halts;
+    private readonly RoutineStock _spin;
+    private readonly RotationMovingEmpty _noTilt = new();
+    private float _haltSeconds;
+
+    public PlayerCtrl()
+    {
+        _halts = new RoutineStock(DelayMoving, 8);
+        _spin = new RoutineStock(RotatePlayer);
+    }
 
     protected override void Start() => EventAggregator.StopPlayer.Subscribe(OnStopPlayer);
 
@@ -45,13 +56,19 @@ public class PlayerCtrl : Component
     }
 
     /// <summary>Halts forward movement and steering for <paramref name="time"/> seconds.</summary>
-    public void StopMovingForAWhile(float time) => StartCoroutine(DelayMoving(time));
+    public void StopMovingForAWhile(float time)
+    {
+        // Read by the halt's first step, which runs inside the start.
+        _haltSeconds = time;
+        StartCoroutine(_halts.Take());
+    }
 
     /// <summary>Turns the runner by half a turn, to face back along the road; the tilt is switched off for good.</summary>
-    public void RotatePlayerOnFinish() => StartCoroutine(RotatePlayer());
+    public void RotatePlayerOnFinish() => StartCoroutine(_spin.Take());
 
-    private IEnumerator DelayMoving(float time)
+    private IEnumerator DelayMoving()
     {
+        float time = _haltSeconds;
         // Only moving speeds are kept, so a halt begun while standing still keeps what an earlier halt saved.
         float horizontalSpeed = horizontal.model.speed;
         if (horizontalSpeed != 0f) _horizontalSpeed = horizontalSpeed;
@@ -70,7 +87,7 @@ public class PlayerCtrl : Component
 
     private IEnumerator RotatePlayer()
     {
-        rotation.SetNewController(new RotationMovingEmpty());
+        rotation.SetNewController(_noTilt);
         var turned = rotation.model.rotationObject.Transform;
         for (int i = 0; i < FinishTurns; i++)
         {

@@ -72,6 +72,14 @@ public sealed class ProgressController : Component
     public int ProgressValue => _progressValue;
     public StageLevelsSO? CurrentLevel => _level;
 
+    // Made with the level, so the fade at its end makes no garbage.
+    private readonly RoutineStock _restartFade;
+
+    public ProgressController()
+    {
+        _restartFade = new RoutineStock(RestartScreen);
+    }
+
     protected override void Awake()
     {
         Log.Write(LoadDataLine);
@@ -153,7 +161,7 @@ public sealed class ProgressController : Component
         var screen = _uiCtrl?.restartScreen;
         screen?.GameObject.SetActive(true);
         _player?.StopMovingForAWhile(10f);
-        StartCoroutine(RestartScreen());
+        StartCoroutine(_restartFade.Take());
         Tallyra.LevelRestart(PlayerData.LevelNumber, 1, _playerStatus);
     }
 

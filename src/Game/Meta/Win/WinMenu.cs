@@ -58,6 +58,14 @@ public sealed class WinMenu : Component
     /// <summary>The multiplier claimed, or 0 before the claim.</summary>
     public int ClaimedMultiplier => _claimedMultiplier;
 
+    // Made with the scene: the claim comes at the level's end.
+    private readonly RoutineStock _goOn;
+
+    public WinMenu()
+    {
+        _goOn = new RoutineStock(() => WaitAndGoOn(NextLevelDelay));
+    }
+
     protected override void OnEnable()
     {
         isCointGot = false;
@@ -104,7 +112,7 @@ public sealed class WinMenu : Component
 
         var data = _progressCtrl?.PlayerData;
         if (data is not null && data.SkinNeededCount != 0 && _openSkin is not null) _openSkin.GameObject.SetActive(true);
-        else StartCoroutine(WaitAndGoOn(NextLevelDelay));
+        else StartCoroutine(_goOn.Take());
     }
 
     /// <summary>Waits, then stores the progress and loads the next level.</summary>

@@ -15,10 +15,18 @@ public sealed class CameraEndMove : Component
     /// <summary>The end place, relative to the camera's parent.</summary>
     public Vector3 _cameraEndPos;
 
+    // Made with the level: the glide starts at its end. Two finish messages a level at most start one each.
+    private readonly RoutineStock _glides;
+
+    public CameraEndMove()
+    {
+        _glides = new RoutineStock(CameraMove, 2);
+    }
+
     protected override void Awake() => EventAggregator.Finish.Subscribe(OnFinish);
 
     /// <summary>Any finish message starts a glide.</summary>
-    public void OnFinish(string str) => StartCoroutine(CameraMove());
+    public void OnFinish(string str) => StartCoroutine(_glides.Take());
 
     public IEnumerator CameraMove()
     {

@@ -27,9 +27,19 @@ public sealed class ColorController
 
     private Color4 _currentBottom;
     private Color4 _currentTop;
-    // Made once, so that marking the running fade allocates nothing.
-    private Coroutine? _humanFade;
-    private Coroutine? _cyborgFade;
+    // Made with the controller, so that starting or marking a fade mid-level allocates no delegate.
+    private readonly Coroutine _humanFade;
+    private readonly Coroutine _cyborgFade;
+
+    public ColorController()
+    {
+        _humanFade = SetHumanColor;
+        _cyborgFade = SetCyborgColor;
+    }
+
+    /// <summary>Makers of the fades to the human and the cyborg sky, made once.</summary>
+    public Coroutine HumanFade => _humanFade;
+    public Coroutine CyborgFade => _cyborgFade;
 
     public bool IsActiveAction { get; set; }
     public Coroutine? CurrentCoroutine { get; set; }
@@ -58,7 +68,7 @@ public sealed class ColorController
         var targetTop = human ? humanTop : cyborgTop;
         var targetBottom = human ? humanBottom : cyborgBottom;
         IsActiveAction = true;
-        CurrentCoroutine = human ? (_humanFade ??= SetHumanColor) : (_cyborgFade ??= SetCyborgColor);
+        CurrentCoroutine = human ? _humanFade : _cyborgFade;
         float elapsed = 0f;
         while (elapsed < time)
         {

@@ -25,6 +25,13 @@ public sealed class PlayerStageChanger : Component
 
     // The engine stops a routine by its handle; the controller's CurrentCoroutine only says which fade it is.
     private Routine? _skyFade;
+    // Made with the level: a stage change mid-run starts the pulse without garbage, about a dozen times a level.
+    private readonly RoutineStock _pulses;
+
+    public PlayerStageChanger()
+    {
+        _pulses = new RoutineStock(Anim, 16);
+    }
 
     /// <summary>The slot that shows stage <paramref name="stage"/> on a side (true human), or −1 outside −4..4.</summary>
     public static int SlotOf(int stage, bool side)
@@ -117,7 +124,7 @@ public sealed class PlayerStageChanger : Component
 
     public void OnPlayerChoice(Gate startGates)
     {
-        SetSkyboxColor(startGates.SideChoice ? colorStages.SetHumanColor : colorStages.SetCyborgColor);
+        SetSkyboxColor(startGates.SideChoice ? colorStages.HumanFade : colorStages.CyborgFade);
     }
 
     public void OnChangePlayerStage(ProgressController progressCtrl)
@@ -127,7 +134,7 @@ public sealed class PlayerStageChanger : Component
         OffAllStages();
         ChangeAnimation(stage, side);
         EventAggregator.Animation.Publish("change", 1, 0f);
-        StartCoroutine(Anim());
+        StartCoroutine(_pulses.Take());
         ChangePartictles?.Play();
         // Outside −4..4 the nearest end model is shown rather than none at all.
         int slot = side ? NeutralSlot - stage : NeutralSlot + stage;
