@@ -168,14 +168,20 @@ public sealed class AutoPlayScene
 
     public UIButton? PuzzleBackControl => Screens?.Puzzle.BackButton ?? FirstButton<UIButton>(Ui?._pazzleUI);
 
-    /// <summary>True when the puzzle has a piece on sale that the balance covers.</summary>
+    /// <summary>
+    /// True when the puzzle has a piece on sale that the balance covers, once every level template has been played.
+    /// A purchase moves the level on as a won level does, so buying during the first round would skip templates the
+    /// built-in player is meant to show; from then on it buys whenever it can.
+    /// </summary>
     public bool CanBuyPiece
     {
         get
         {
             var puzzle = Screens?.Puzzle.Containers;
             var piece = puzzle?.PieceOnSale;
-            return piece is not null && Progress is not null && Progress.PlayerData.CristallsCount >= piece.Cost;
+            if (piece is null || Progress is null) return false;
+            var data = Progress.PlayerData;
+            return data.LevelNumber > data.StageLevel.Length && data.CristallsCount >= piece.Cost;
         }
     }
 

@@ -11,7 +11,8 @@ namespace SideRunner.Game.Autoplay;
 /// the way a person does, by pressing controls and dragging across the screen; it never calls the game. Each
 /// frame it looks at the running scene and decides where the finger is and whether it is down:
 /// <list type="bullet">
-/// <item>start menu: a tap on the puzzle when a piece on sale is affordable, else on the start control; puzzle:
+/// <item>start menu: a tap on the puzzle when a piece on sale is affordable (from the second round of templates on,
+/// see <see cref="AutoPlayScene.CanBuyPiece"/>), else on the start control; puzzle:
 /// next at the end of the first-piece hand-off, buy while the balance covers the piece on sale, then back;</item>
 /// <item>play: a drag that steers the runner to the offset <see cref="LaneChooser"/> picks, the side taken at
 /// the start gates alternating by level (odd levels human, even levels cyborg);</item>

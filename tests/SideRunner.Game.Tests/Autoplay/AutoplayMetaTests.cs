@@ -60,6 +60,7 @@ public sealed class AutoplayMetaTests : IDisposable
         _store.SetInt("status" + pieces[0].Name, 2);
         _store.SetInt("status" + pieces[1].Name, 1);
         _store.SetInt("CrystalCount", price + pieces[2].cost - 1);
+        _store.SetInt("LevelNumber", TemplateCount + 1);
         Start();
 
         Assert.True(Host.StepUntil(() => _player.ShownScreen == AutoScreen.Puzzle, 300), $"still on {_player.ShownScreen}");
@@ -70,6 +71,23 @@ public sealed class AutoplayMetaTests : IDisposable
         Assert.Equal(1, _store.GetInt("status" + pieces[2].Name, 0));
         Assert.Equal(pieces[2].cost - 1, _store.GetInt("CrystalCount", -1));
     }
+
+    [Fact]
+    public void In_the_first_round_of_templates_it_plays_rather_than_buy_so_no_template_is_skipped()
+    {
+        var pieces = LevelContentPieces();
+        _store.SetInt("status" + pieces[0].Name, 2);
+        _store.SetInt("status" + pieces[1].Name, 1);
+        _store.SetInt("CrystalCount", pieces[1].cost * 3);
+        _store.SetInt("LevelNumber", TemplateCount);
+        Start();
+
+        Assert.True(Host.StepUntil(() => _player.ShownScreen == AutoScreen.Play, 300), $"still on {_player.ShownScreen}");
+        Assert.Equal(1, _store.GetInt("status" + pieces[1].Name, 0));
+        Assert.Equal(TemplateCount, _player.Scene.LevelNumber);
+    }
+
+    private static int TemplateCount => SideRunner.Game.Tests.Support.LevelRig.Catalog.Templates.Count;
 
     private static PazzleSO[] LevelContentPieces() =>
         SideRunner.Game.Meta.GameAssets.ReadPazzles(Path.Combine(SideRunner.Game.Tests.Support.LevelRig.ContentDir(), "puzzle.json"));
