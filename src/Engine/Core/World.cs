@@ -300,14 +300,18 @@ public sealed class World : IDisposable
             if (c.Hooks.Update) _updaters.Add(c);
             if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
             _pendingStart.Add(c);
+            var created = AllocationSites.On ? AllocationSites.Begin() : default;
             try { c.Awake(); }
             catch (Exception ex) { ReportError(ex, c, "create"); }
+            if (AllocationSites.On) AllocationSites.End(created, c, "create");
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.Enabled) return;
         }
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
+        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
         try { c.OnEnable(); }
         catch (Exception ex) { ReportError(ex, c, "enable"); }
+        if (AllocationSites.On) AllocationSites.End(mark, c, "enable");
     }
 
     internal void Deactivate(Component c)
@@ -315,8 +319,10 @@ public sealed class World : IDisposable
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Routines.StopAll(c);
+        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
         try { c.OnDisable(); }
         catch (Exception ex) { ReportError(ex, c, "disable"); }
+        if (AllocationSites.On) AllocationSites.End(mark, c, "disable");
     }
 
     /// <summary>Final calls of a component that is being destroyed: disabled if it was active, then destroyed.</summary>
@@ -327,8 +333,10 @@ public sealed class World : IDisposable
         Routines.StopAll(c);
         if (c.Awoken)
         {
+            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
             try { c.OnDestroy(); }
             catch (Exception ex) { ReportError(ex, c, "destroy"); }
+            if (AllocationSites.On) AllocationSites.End(mark, c, "destroy");
         }
         c.MarkDestroyed();
     }

@@ -13,6 +13,11 @@ public static class Log
     [ThreadStatic]
     private static bool _writing;
 
+    internal const int LineBufferLength = 512;
+
+    // Where formatted lines are written (LogLine): made with the log at start-up, not at the first such line mid-level.
+    internal static readonly char[] LineBuffer = new char[LineBufferLength];
+
     /// <summary>Lines written since the program started (the run report counts them).</summary>
     public static int LinesWritten { get; private set; }
 

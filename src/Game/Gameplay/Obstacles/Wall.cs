@@ -25,20 +25,18 @@ public sealed class Wall : Component, IHitPlayer
 
     public bool CanDamageToPerson { get; set; } = true;
 
-    // Made with the level, so the strike mid-run makes no garbage: the breaking, and each plank's going.
+    /// <summary>Planks whose going is made with the wall; the level files have walls of one to four.</summary>
+    public const int PlanksMadeAhead = 4;
+
+    // Made with the wall, so the strike mid-run makes no garbage: the breaking, and the going of each of the
+    // first planks (the plank read when its going starts, as a going made then would have it).
     private readonly RoutineStock _breaking;
-    private (GameObject Plank, IEnumerator Steps)?[] _plankGoing = Array.Empty<(GameObject, IEnumerator)?>();
+    private readonly IEnumerator?[] _plankGoing = new IEnumerator?[PlanksMadeAhead];
 
     public Wall()
     {
         _breaking = new RoutineStock(ContinueHitPlayer);
-    }
-
-    protected override void Awake()
-    {
-        _plankGoing = new (GameObject, IEnumerator)?[_planksForBreak.Length];
-        for (int i = 0; i < _planksForBreak.Length; i++)
-            if (_planksForBreak[i] is { } plank) _plankGoing[i] = (plank, OffPlank(plank));
+        for (int i = 0; i < _plankGoing.Length; i++) _plankGoing[i] = OffPlankAt(i);
     }
 
     public int HitPlayer() => -_itemvalue;
@@ -86,15 +84,23 @@ public sealed class Wall : Component, IHitPlayer
         yield return null;
     }
 
-    // The one made for this plank at load, if it was made for this very plank and not used yet.
+    // The one made with the wall for this plank's place, unless that one is used already.
     private IEnumerator PlankGoing(int index, GameObject plank)
     {
-        if (index < _plankGoing.Length && _plankGoing[index] is { } made && ReferenceEquals(made.Plank, plank))
+        if (index < _plankGoing.Length && _plankGoing[index] is { } made)
         {
             _plankGoing[index] = null;
-            return made.Steps;
+            return made;
         }
         return OffPlank(plank);
+    }
+
+    // OffPlank for the plank in this place when the going starts (its first step runs inside the start).
+    private IEnumerator OffPlankAt(int index)
+    {
+        var plank = _planksForBreak[index];
+        yield return Wait.Seconds(BreakToGone);
+        plank.SetActive(false);
     }
 
     public IEnumerator OffPlank(GameObject plank)
