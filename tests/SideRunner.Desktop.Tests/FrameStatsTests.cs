@@ -51,6 +51,14 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void The_top_percentile_never_reads_above_the_maximum()
+    {
+        var stats = new FrameStats(10);
+        stats.Add(86.0914, 0, false);
+        Assert.True(stats.Percentile(1) <= stats.MaxMilliseconds, $"p100 {stats.Percentile(1):R} above max {stats.MaxMilliseconds:R}");
+    }
+
+    [Fact]
     public void A_run_longer_than_the_kept_space_is_sampled_evenly_from_start_to_end_and_the_max_is_of_all()
     {
         // The first tenth of the run is slow: a list of the latest frames would miss it entirely.

@@ -17,6 +17,18 @@ public class SpeedStatsTests
         Assert.Equal(calls.Length, speed.DrawFrames);
     }
 
+    [Theory]
+    [InlineData(86.0914)]
+    [InlineData(16.7)]
+    [InlineData(3.3)]
+    public void A_single_load_never_reads_above_its_own_maximum(double ms)
+    {
+        var speed = new SpeedStats(16);
+        speed.AddLoad(ms);
+        Assert.True(speed.LoadMedianMilliseconds <= speed.LoadMaxMilliseconds,
+            $"median {speed.LoadMedianMilliseconds:R} above max {speed.LoadMaxMilliseconds:R}");
+    }
+
     [Fact]
     public void Loads_give_their_median_max_and_count()
     {

@@ -48,7 +48,8 @@ internal sealed class FrameStats
             int slot = _sampler.Next(frame + 1);
             if (slot < _milliseconds.Length) _milliseconds[slot] = (float)milliseconds;
         }
-        if (milliseconds > MaxMilliseconds) MaxMilliseconds = milliseconds;
+        // At the precision of the kept times, so no percentile reads above the maximum.
+        if ((float)milliseconds > MaxMilliseconds) MaxMilliseconds = (float)milliseconds;
         if (sceneLoaded) _quietUntil = Math.Max(_quietUntil, frame + 1 + QuietFrames);
         else if (frame >= _quietUntil && !oneOff)
         {

@@ -35,8 +35,10 @@ internal sealed class SpeedStats
 
     public void AddLoad(double milliseconds)
     {
-        _loads[Loads++ % _loads.Length] = (float)milliseconds;
-        if (milliseconds > LoadMaxMilliseconds) LoadMaxMilliseconds = milliseconds;
+        // Kept at the precision of the stored times, so the median can never read above the maximum.
+        float kept = (float)milliseconds;
+        _loads[Loads++ % _loads.Length] = kept;
+        if (kept > LoadMaxMilliseconds) LoadMaxMilliseconds = kept;
     }
 
     /// <summary>Marks the end of the first frame; later calls change nothing.</summary>
