@@ -10,4 +10,11 @@ internal static class SceneLoads
     /// for garbage made by that frame.
     /// </summary>
     public static void Settle() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+
+    /// <summary>
+    /// True when a collection ran since <paramref name="before"/> (a <see cref="GC.CollectionCount"/> of generation
+    /// 0): that frame's byte count is not to be trusted (see <see cref="Settle"/>), so it is left out like one-off
+    /// work. Garbage made frame after frame still shows in all the other frames.
+    /// </summary>
+    public static bool Collected(int before) => GC.CollectionCount(0) != before;
 }
