@@ -53,6 +53,9 @@ public sealed class AutoplayRunTests : IDisposable
         int allocating = first.GetProperty("allocatingFrames").GetInt32();
         Assert.True(counted > ThreeLevelsOfFrames / 2, $"only {counted} frames were measured");
         Assert.True(allocating < counted / 20, $"{allocating} of {counted} frames allocated");
+        // What a level's events make (a routine started at a hit, a log line with numbers, a screen first shown,
+        // crystals spent) is made ahead with the level: a handful of frames a level allocate at all.
+        Assert.True(allocating <= 6 * levels.Count, $"{allocating} frames allocated over {levels.Count} levels");
 
         // Every won level gathered crystals and its claim paid out what the win screen showed. The balance grows by
         // that at most (crystals go on puzzle pieces too), and the save holds no more than the last level left.

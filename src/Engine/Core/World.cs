@@ -35,8 +35,10 @@ public sealed class World : IDisposable
     private readonly List<Component> _updaters = new(8192);
     private readonly List<Component> _fixedUpdaters = new(8192);
     private readonly List<Component> _pendingStart = new(8192);
-    private readonly List<GameObject> _pendingRemoval = new();
-    private readonly Stack<List<Component>> _bufferPool = new();
+    private readonly List<GameObject> _pendingRemoval = new(256);
+    // Activation batches, a few made ahead: showing an object mid-level (a pickup's burst) takes one without garbage.
+    private const int BuffersMadeAhead = 8;
+    private readonly Stack<List<Component>> _bufferPool = new(BuffersMadeAhead * 2);
     private readonly List<IFrameInputHandler> _inputHandlers = new();
     private double _accumulator;
     private double _gameTime;
@@ -51,6 +53,10 @@ public sealed class World : IDisposable
         Physics = new PhysicsSystem(this);
         UI = new UIInput();
         _inputHandlers.Add(UI);
+        for (int i = 0; i < BuffersMadeAhead; i++) _bufferPool.Push(new List<Component>(64));
+        // Leaving a parent looks the child up in its list; the runtime makes that lookup's comparer at its first
+        // use, which would otherwise be the first object moved mid-level.
+        _ = new List<Transform>(1).Remove(null!);
         ActiveScene = new Scene(-1) { IsLive = true };
         if (store is not null) Prefs.Current = store;
         Current = this;
@@ -152,7 +158,9 @@ public sealed class World : IDisposable
         {
             _accumulator -= Time.PhysicsStep;
             RunFixedHooks();
+            var stepped = AllocationSites.On ? AllocationSites.Begin() : default;
             Physics.Step();
+            if (AllocationSites.On) AllocationSites.End(stepped, Physics, "trigger detection");
         }
         Time.DeltaTime = dt;
 
@@ -174,7 +182,9 @@ public sealed class World : IDisposable
         Routines.StepEndOfFrame();
 
         // 7. Removal, saving, scene change.
+        var removal = AllocationSites.On ? AllocationSites.Begin() : default;
         RemoveDestroyed();
+        if (AllocationSites.On) AllocationSites.End(removal, this, "removal");
         if (Prefs.Current.SaveDue)
         {
             Prefs.Current.Flush();

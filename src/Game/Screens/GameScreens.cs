@@ -160,6 +160,7 @@ public sealed class GameScreens
         }
         var containers = Puzzle.Containers;
         Crystals.System.IconsWanted = containers.IconsWanted;
+        Crystals.System.SpendWanted = containers.SpendWanted;
     }
 
     private void BindOwnControls()

@@ -11,15 +11,24 @@ public static class NumberTexts
 {
     /// <summary>Plus texts "+0" up to one below this are made once and kept.</summary>
     public const int PlusCount = 2048;
-    /// <summary>Plain numbers are kept for this many values around the balance at the level's start (half below, for spending).</summary>
+    /// <summary>
+    /// Plain numbers are kept for at least this many values around the balance at the level's start: half above,
+    /// for crystals gathered and claimed, half below, or as far below as the level may spend.
+    /// </summary>
     public const int PlainWindow = 1024;
 
+    /// <summary>The farthest below the balance texts are made ahead for (a damaged save may hold any balance).</summary>
+    public const int MaxSpendReach = 1 << 16;
+
     private static string[]? _plus;
-    private static readonly string[] Plain_ = new string[PlainWindow];
+    private static string[] _plain = new string[PlainWindow];
     private static int _plainFrom = int.MinValue;
 
-    /// <summary>Makes the texts a level starting with <paramref name="balance"/> crystals is likely to show.</summary>
-    public static void Warm(int balance)
+    /// <summary>
+    /// Makes the texts a level starting with <paramref name="balance"/> crystals is likely to show, down to
+    /// <paramref name="spendable"/> crystals below it (the puzzle pieces the balance could buy).
+    /// </summary>
+    public static void Warm(int balance, int spendable = 0)
     {
         if (_plus is null)
         {
@@ -27,16 +36,23 @@ public static class NumberTexts
             for (int i = 0; i < plus.Length; i++) plus[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
             _plus = plus;
         }
-        // Refilled only when the balance has left the middle half of the window; a window that starts at 0 has no
+        // Wanted: from what may be spent (at least a quarter window) below the balance to a quarter window above it.
+        // The texts kept are made again only when they do not reach that far; a window that starts at 0 has no
         // lower edge to keep clear of, as a balance never goes below 0.
+        long reach = Math.Clamp(spendable, PlainWindow / 4, MaxSpendReach);
+        long lowest = (long)balance - reach;
+        if (balance >= 0) lowest = Math.Max(0, lowest);
+        long highest = (long)balance + PlainWindow / 4;
         long from = _plainFrom;
-        long at = balance - from;
-        bool inMiddle = at >= (from == 0 ? 0 : PlainWindow / 4) && at < PlainWindow * 3 / 4;
-        if (from != int.MinValue && inMiddle) return;
-        long below = (long)balance - PlainWindow / 2;
+        if (from != int.MinValue && from <= lowest && highest < from + _plain.Length) return;
+
+        long below = (long)balance - Math.Max(PlainWindow / 2, reach);
         if (balance >= 0) below = Math.Max(0, below);
-        int start = (int)Math.Clamp(below, int.MinValue + 1L, (long)int.MaxValue - PlainWindow + 1);
-        for (int i = 0; i < PlainWindow; i++) Plain_[i] = (start + i).ToString(CultureInfo.InvariantCulture);
+        long above = (long)balance + PlainWindow / 2;
+        int length = (int)Math.Max(PlainWindow, above - below);
+        int start = (int)Math.Clamp(below, int.MinValue + 1L, (long)int.MaxValue - length + 1);
+        if (_plain.Length != length) _plain = new string[length];
+        for (int i = 0; i < length; i++) _plain[i] = (start + i).ToString(CultureInfo.InvariantCulture);
         _plainFrom = start;
     }
 
@@ -52,7 +68,8 @@ public static class NumberTexts
     public static string Plain(int value)
     {
         long at = (long)value - _plainFrom;
-        if (_plainFrom != int.MinValue && at >= 0 && at < PlainWindow) return Plain_[at];
+        var plain = _plain;
+        if (_plainFrom != int.MinValue && at >= 0 && at < plain.Length) return plain[at];
         return value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -54,4 +54,22 @@ public sealed class NumberTextsTests
         Assert.Equal(later.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
         Assert.Equal(0L, allocated);
     }
+
+    [Theory]
+    [InlineData(3000, 2500, 500)]
+    [InlineData(70_000, 60_000, 10_000)]
+    [InlineData(5000, 0, 4800)]
+    public void A_balance_that_may_buy_pieces_has_its_texts_made_down_to_what_it_may_spend(int atStart, int spendable, int later)
+    {
+        NumberTexts.Warm(int.MaxValue - 10);
+        NumberTexts.Warm(atStart, spendable);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = NumberTexts.Plain(later);
+        var top = NumberTexts.Plain(atStart + 200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(later.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal((atStart + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), top);
+        Assert.Equal(0L, allocated);
+    }
 }

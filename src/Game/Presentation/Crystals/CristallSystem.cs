@@ -32,6 +32,8 @@ public sealed class CristallSystem : Component
     /// is made (spending sends a whole price within a second); at least <see cref="IconsMadeAhead"/> are made.
     /// </summary>
     public Func<PlayerDataSO, int>? IconsWanted;
+    /// <summary>How many crystals this level may spend in all, asked likewise: the counter's texts are made that far down.</summary>
+    public Func<PlayerDataSO, int>? SpendWanted;
 
     private readonly List<CristallUIMove> _idle = new(IconsMadeAhead * 2);
     private int _gathered;
@@ -68,7 +70,7 @@ public sealed class CristallSystem : Component
         BalanceAtStart = cristallOnLvl;
         EventAggregator.GetCristal.Subscribe(SpawnCristall);
         WinMenu.OnCoinGot += OnCoinGot;
-        NumberTexts.Warm(cristallOnLvl);
+        NumberTexts.Warm(cristallOnLvl, SpendWanted?.Invoke(_playerData) ?? 0);
         ShowCount();
         int ahead = Math.Clamp(IconsWanted?.Invoke(_playerData) ?? 0, IconsMadeAhead, MaxIconsMadeAhead);
         for (int i = 0; i < ahead; i++)

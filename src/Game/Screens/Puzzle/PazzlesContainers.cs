@@ -3,6 +3,7 @@ using System.Numerics;
 using Configs;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Routines;
 using SideRunner.Engine.Storage;
 using SideRunner.Engine.Timing;
@@ -127,11 +128,43 @@ public sealed class PazzlesContainers : Component
     /// </summary>
     public int IconsWanted(PlayerDataSO data)
     {
-        // A piece can be bought only from the start menu, so only a price the balance covers now can be spent here.
-        int price = PieceOnSale?.Cost ?? 0;
-        int wanted = data.CristallsCount >= price ? price : 0;
-        if (data.LevelNumber == 2) wanted = Math.Max(wanted, data.CristallsCount + SecondLevelGain);
+        // A piece can be bought only from the start menu, so only prices the balance covers now can be spent here:
+        // one piece after another, each price leaving once the one before has landed.
+        var (largest, _) = Affordable(data.CristallsCount);
+        int wanted = largest;
+        if (data.LevelNumber == 2) wanted = Math.Max(wanted, Saturating.Add(data.CristallsCount, SecondLevelGain));
         return wanted;
+    }
+
+    /// <summary>
+    /// Crystals a level loaded with <paramref name="data"/> may spend in all: the pieces the balance covers one
+    /// after another from the piece on sale, or on the second level every crystal the hand-off will spend.
+    /// </summary>
+    public int SpendWanted(PlayerDataSO data)
+    {
+        var (_, total) = Affordable(data.CristallsCount);
+        if (data.LevelNumber == 2) total = Math.Max(total, Saturating.Add(data.CristallsCount, SecondLevelGain));
+        return total;
+    }
+
+    // The largest price and the sum of the prices of the pieces a balance buys in order from the piece on sale.
+    private (int Largest, int Total) Affordable(int balance)
+    {
+        int largest = 0, total = 0;
+        int first = -1;
+        for (int i = 0; i < _pazzles.Length && first < 0; i++)
+            if (_pazzles[i] is { Pazzle.status: 1 }) first = i;
+        if (first < 0) return (0, 0);
+        for (int i = first; i < _pazzles.Length; i++)
+        {
+            var piece = _pazzles[i];
+            if (piece?.Pazzle is null || piece.Pazzle.status == 2) continue;
+            int cost = Math.Max(0, piece.Cost);
+            if (cost > balance - total) break;
+            total += cost;
+            largest = Math.Max(largest, cost);
+        }
+        return (largest, total);
     }
 
     /// <summary>The screen position of a piece, where its crystals fly to.</summary>
