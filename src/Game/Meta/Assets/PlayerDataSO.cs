@@ -75,12 +75,15 @@ public sealed class PlayerDataSO
         Prefs.SetInt(SaveDataGame.StageLevel, _stageLevelNumber);
     }
 
+    // Made once: a skin is unlocked at the end of a level, mid-run.
+    private static readonly string OpenSkinLine = string.Format("{0} open skin", DebugInfo.Warning);
+
     /// <summary>Completes the current skin unlock: the skin becomes unlocked and the next one the target.</summary>
     public void NextSkin()
     {
         var skin = _skinsData.OpenSkin;
         if (skin is null) return;
-        Log.Write(string.Format("{0} open skin", DebugInfo.Warning));
+        Log.Write(OpenSkinLine);
         skin.skinStatus = 1;
         _skinsData.actualOpenSkin = Saturating.Add(_skinsData.actualOpenSkin, 1);
         _skinsData._openSkinProgress = 0f;
