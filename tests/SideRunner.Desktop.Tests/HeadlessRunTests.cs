@@ -73,7 +73,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         // The demo runs, moves and draws its UI state with no garbage once loaded.
         Assert.True(report.GetProperty("allocationFramesCounted").GetInt32() > 100);
-        Assert.Equal(0, report.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.True(report.GetProperty("allocatedBytesPerFrame").GetDouble() == 0,
+            $"{report.GetProperty("allocatedBytes")} bytes in {report.GetProperty("allocatingFrames")} of {report.GetProperty("allocationFramesCounted")} frames");
     }
 
     [Fact]

@@ -33,12 +33,13 @@ internal static class HeadlessLoop
             if (AllocationSites.On) AllocationSites.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int collections = GC.CollectionCount(0);
+            long compiled = RuntimeCompiling.Count;
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
             long start = Stopwatch.GetTimestamp();
             world.RunFrame(HeadlessHost.DefaultFrameDuration);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || SceneLoads.Collected(collections));
+            bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || SceneLoads.Collected(collections) || RuntimeCompiling.Since(compiled));
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             if (world.ScenesLoaded != loads)
             {
