@@ -54,7 +54,7 @@ public sealed record DesktopOptions
                                 bytes rounded down, over the frames after the first 120, leaving out each
                                 frame with a scene load and the 120 frames after it, the frame saving the
                                 screenshot, frames writing the saved game and frames in which a garbage
-                                collection ran), allocatedBytes and
+                                collection ran or the runtime compiled code), allocatedBytes and
                                 allocatingFrames (the totals behind it), exceptions, logLines, and the
                                 game's sections (runner, level, levels); also drawCalls (median per
                                 frame of the scene's mesh draws), loadMs {median, max, count} of the
