@@ -35,6 +35,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _updaters = new(8192);
     private readonly List<Component> _fixedUpdaters = new(8192);
     private readonly List<Component> _pendingStart = new(8192);
+    // Set when a component that has not started is enabled. Components woken and then hidden before their first
+    // frame (the screens made at level load) stay in the pending list; without this it would be walked every frame.
+    private bool _startsDue;
     private readonly List<GameObject> _pendingRemoval = new(256);
     // Activation batches, a few made ahead: showing an object mid-level (a pickup's burst) takes one without garbage.
     private const int BuffersMadeAhead = 8;
@@ -247,6 +250,8 @@ public sealed class World : IDisposable
 
     private void RunStarts()
     {
+        if (!_startsDue) return;
+        _startsDue = false;
         if (_pendingStart.Count == 0) return;
         // Components created during a Start get theirs next frame, as they would in any frame hook.
         int count = _pendingStart.Count;
@@ -318,6 +323,7 @@ public sealed class World : IDisposable
         }
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
+        if (!c.Started) _startsDue = true;
         var mark = AllocationSites.On ? AllocationSites.Begin() : default;
         try { c.OnEnable(); }
         catch (Exception ex) { ReportError(ex, c, "enable"); }
@@ -410,6 +416,7 @@ public sealed class World : IDisposable
         _updaters.Clear();
         _fixedUpdaters.Clear();
         _pendingStart.Clear();
+        _startsDue = false;
         Physics.Clear();
     }
 
