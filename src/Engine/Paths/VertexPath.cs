@@ -22,6 +22,11 @@ public sealed class VertexPath
     private readonly Vector3[] _tangents;
     private readonly Vector3[] _normals;
     private readonly float[] _distances;
+    // Runs of ChunkSegments segments, each with a sphere holding all its samples: the closest-point search skips
+    // a run that lies clearly farther off than the best segment found so far.
+    private const int ChunkSegments = 16;
+    private readonly Vector3[] _chunkCentres;
+    private readonly float[] _chunkRadii;
 
     public VertexPath(BezierPath path, float spacing = 0.2f)
     {
@@ -70,6 +75,30 @@ public sealed class VertexPath
 
         _normals = new Vector3[_points.Length];
         BuildNormals();
+
+        int chunks = (_points.Length - 2) / ChunkSegments + 1;
+        _chunkCentres = new Vector3[chunks];
+        _chunkRadii = new float[chunks];
+        for (int c = 0; c < chunks; c++) BoundChunk(c);
+    }
+
+    private void BoundChunk(int chunk)
+    {
+        int first = chunk * ChunkSegments;
+        int last = Math.Min(first + ChunkSegments, _points.Length - 1);
+        var min = _points[first];
+        var max = min;
+        for (int k = first + 1; k <= last; k++)
+        {
+            min = Vector3.Min(min, _points[k]);
+            max = Vector3.Max(max, _points[k]);
+        }
+        var centre = (min + max) * 0.5f;
+        float radius = 0f;
+        for (int k = first; k <= last; k++) radius = MathF.Max(radius, Vector3.Distance(centre, _points[k]));
+        _chunkCentres[chunk] = centre;
+        // A little larger than measured, so rounding never leaves a sample outside.
+        _chunkRadii[chunk] = radius * 1.0001f + 1e-4f;
     }
 
     /// <summary>The length of the sampled polyline.</summary>
@@ -148,17 +177,34 @@ public sealed class VertexPath
     {
         float best = float.PositiveInfinity;
         float bestDistance = _distances[first];
-        for (int i = first; i < end; i++)
+        // Far more room than the rounding of the sums below, so a skipped run could never have won.
+        float tolerance = 1e-3f + 1e-5f * (MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z));
+        int i = first;
+        while (i < end)
         {
-            var a = _points[i];
-            var ab = _points[i + 1] - a;
-            float lengthSquared = ab.LengthSquared();
-            float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
-            float d = Vector3.DistanceSquared(point, a + ab * f);
-            if (d < best)
+            int chunk = i / ChunkSegments;
+            int chunkEnd = Math.Min(end, (chunk + 1) * ChunkSegments);
+            if (best < float.PositiveInfinity)
             {
-                best = d;
-                bestDistance = _distances[i] + (_distances[i + 1] - _distances[i]) * f;
+                float gap = Vector3.Distance(point, _chunkCentres[chunk]) - _chunkRadii[chunk];
+                if (gap > MathF.Sqrt(best) * 1.0001f + tolerance)
+                {
+                    i = chunkEnd;
+                    continue;
+                }
+            }
+            for (; i < chunkEnd; i++)
+            {
+                var a = _points[i];
+                var ab = _points[i + 1] - a;
+                float lengthSquared = ab.LengthSquared();
+                float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+                float d = Vector3.DistanceSquared(point, a + ab * f);
+                if (d < best)
+                {
+                    best = d;
+                    bestDistance = _distances[i] + (_distances[i + 1] - _distances[i]) * f;
+                }
             }
         }
         return bestDistance;

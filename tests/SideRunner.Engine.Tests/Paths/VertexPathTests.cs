@@ -181,6 +181,57 @@ public class VertexPathTests
         Assert.Equal(whole, path.GetClosestDistance(point, whole - 2f, whole + 2f), 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5000f)] // far from the origin, where rounding is coarser
+    public void SkippingFarRunsFindsWhatAScanOfEverySegmentFinds(float away)
+    {
+        // A long road that winds and comes back beside itself, so many runs of samples lie near a point.
+        var shift = new Vector3(away, 0f, -away);
+        var anchors = new[] { new Vector3(0, 0, 0), new(0, 0, 30), new(8, 2, 38), new(16, 0, 30), new(16, 0, 0), new(24, 0, -8), new(32, 0, 0), new(32, 0, 60) };
+        var path = new VertexPath(new BezierPath(anchors.Select(a => a + shift).ToArray()));
+        var random = new Random(7);
+        for (int n = 0; n < 400; n++)
+        {
+            var point = shift + new Vector3(random.NextSingle() * 44f - 6f, random.NextSingle() * 6f - 3f, random.NextSingle() * 80f - 15f);
+            if (n % 4 == 0) point = path.GetPoint(random.Next(path.NumPoints)); // on a sample: ties with its neighbours
+            if (n % 4 == 1) point = shift + new Vector3(8f, 0f, random.NextSingle() * 30f); // halfway between the legs
+            Assert.Equal(ScanEverySegment(path, point, 0f, path.Length), path.GetClosestDistance(point));
+            float from = random.NextSingle() * path.Length, to = from + random.NextSingle() * 40f;
+            Assert.Equal(ScanEverySegment(path, point, from, to), path.GetClosestDistance(point, from, to));
+        }
+    }
+
+    // The plain search: every segment of the stretch (widened to whole samples), the first of equally near ones kept.
+    private static float ScanEverySegment(VertexPath path, Vector3 point, float from, float to)
+    {
+        var distances = new float[path.NumPoints];
+        for (int k = 1; k < distances.Length; k++) distances[k] = distances[k - 1] + Vector3.Distance(path.GetPoint(k - 1), path.GetPoint(k));
+        int SampleBefore(float d)
+        {
+            d = Math.Clamp(d, 0f, path.Length);
+            int i = 0;
+            while (i + 2 < distances.Length && distances[i + 1] <= d) i++;
+            return i;
+        }
+        int first = SampleBefore(from), end = from == 0f && to == path.Length ? distances.Length - 1 : SampleBefore(to) + 1;
+        float best = float.PositiveInfinity, bestDistance = distances[first];
+        for (int i = first; i < end; i++)
+        {
+            var a = path.GetPoint(i);
+            var ab = path.GetPoint(i + 1) - a;
+            float lengthSquared = ab.LengthSquared();
+            float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+            float d = Vector3.DistanceSquared(point, a + ab * f);
+            if (d < best)
+            {
+                best = d;
+                bestDistance = distances[i] + (distances[i + 1] - distances[i]) * f;
+            }
+        }
+        return bestDistance;
+    }
+
     [Fact]
     public void CoincidentAnchorsGiveAPointPath()
     {
