@@ -49,6 +49,30 @@ public class LifecycleTests
         Assert.Equal(new[] { "H.Awake", "H.OnEnable", "H.OnDisable", "H.OnEnable" }, journal);
     }
 
+    [Theory]
+    [InlineData(0, "S.OnEnable S.Start O.Start")] // shown again before any frame: both start in the order they were made
+    [InlineData(3, "O.Start S.OnEnable S.Start")]
+    public void An_object_hidden_before_its_first_frame_is_started_once_in_the_frame_after_it_is_shown(int hiddenFrames, string after)
+    {
+        var journal = new List<string>();
+        GameObject screen = null!;
+        using var host = TestScenes.Host(scene =>
+        {
+            screen = scene.Create("screen");
+            screen.AddComponent(new Recorder { Journal = journal, Tag = "S", QuietFrames = true });
+            scene.Create("other").AddComponent(new Recorder { Journal = journal, Tag = "O", QuietFrames = true });
+        });
+        // Made and woken at load, then hidden before its first frame, as the level's screens are.
+        screen.SetActive(false);
+        for (int i = 0; i < hiddenFrames; i++) host.Step();
+        Assert.DoesNotContain("S.Start", journal);
+
+        screen.SetActive(true);
+        host.Step();
+        host.Step();
+        Assert.Equal(("S.Awake S.OnEnable O.Awake O.OnEnable S.OnDisable " + after).Split(' '), journal);
+    }
+
     [Fact]
     public void Showing_and_hiding_an_object_already_created_allocates_nothing()
     {
