@@ -68,7 +68,7 @@ internal sealed unsafe class BatchMesh : IDisposable
     /// <paramref name="material"/>'s look; only the triangles listed in <paramref name="part"/> (vertex index
     /// triples of the mesh) when it is given, with just the vertices they use.
     /// </summary>
-    public void Add(MeshData mesh, in Matrix4x4 world, Material material, int[]? part = null)
+    public void Add(MeshData mesh, in Matrix4x4 world, Material material, int[]? part = null, float opacity = 1f)
     {
         var vertices = mesh.Vertices;
         var triangles = part ?? mesh.Triangles;
@@ -86,7 +86,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         var color = material.Color;
         var emission = material.EmissionColor;
         var look = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 1f : 0f);
-        var rgba = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        var rgba = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * opacity));
 
         // The mirror reverses every winding; a mirrored object (negative scale) reverses it once more.
         bool keep = world.GetDeterminant() < 0f;

@@ -32,9 +32,12 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
-    private readonly List<MeshRenderer> _seeThrough = new();
+    // See-through things in scene order, and solid ones fading near the camera, with how much of each shows.
+    private readonly List<(MeshRenderer Renderer, float Opacity)> _seeThrough = new();
     private readonly List<ParticleEffect> _particles = new();
     private ViewCulling _view;
+    private Vector3 _eye;
+    private GameObject? _subject;
     private const int MaxSeeThroughRuns = 64;
     private Scene? _primed;
     private readonly List<MeshRenderer> _all = new();
@@ -73,8 +76,11 @@ internal sealed unsafe class ScenePass : IDisposable
         _seeThrough.Clear();
         _particles.Clear();
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Clear();
+        _eye = eye.Position;
+        // What the camera follows (the runner under it) always shows whole, however near.
+        _subject = eye.Parent?.GameObject;
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], textures, frame);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], textures, frame, false);
 
         // Batches carry their materials in their vertices: the shader's own material is left neutral for them.
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
@@ -140,13 +146,15 @@ internal sealed unsafe class ScenePass : IDisposable
         // Room for all of them moving at once, so the batches of moving things never grow in the middle of a level.
         for (int k = 0; k < _reserve.Count; k++) MovingBatch(_reserve[k].Texture).Reserve(_reserve[k].Vertices);
         while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
-        _seeThrough.EnsureCapacity(seeThrough);
+        // Any of them may fade near the camera, and a fading thing is drawn see-through.
+        _seeThrough.EnsureCapacity(_all.Count);
         _order.EnsureCapacity(_static.Count);
     }
 
-    private void Visit(GameObject go, TextureCache textures, int frame)
+    private void Visit(GameObject go, TextureCache textures, int frame, bool subject)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        subject |= ReferenceEquals(go, _subject);
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -154,7 +162,11 @@ internal sealed unsafe class ScenePass : IDisposable
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is MeshRenderer { Mesh.TriangleCount: > 0, Material: not null } renderer)
             {
-                if (renderer.Material.Color.A < 0.999f) _seeThrough.Add(renderer);
+                // Big meshes (roads) are never faded; they lie flat under the camera anyway.
+                float opacity = subject || renderer.Mesh.Vertices.Length > MaxBatchedVertices
+                    ? 1f : NearCameraFade.Opacity(renderer.Mesh.Bounds, renderer.Transform.LocalToWorldMatrix, _eye);
+                if (opacity <= 0f) continue;
+                if (opacity < 1f || renderer.Material.Color.A < 0.999f) _seeThrough.Add((renderer, opacity));
                 else DrawSolid(renderer, textures, frame);
             }
             else if (c is ParticleEffect { AliveCount: > 0 } effect)
@@ -163,7 +175,7 @@ internal sealed unsafe class ScenePass : IDisposable
             }
         }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, textures, frame);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, textures, frame, subject);
     }
 
     private void DrawSolid(MeshRenderer renderer, TextureCache textures, int frame)
@@ -223,7 +235,7 @@ internal sealed unsafe class ScenePass : IDisposable
         Picture? texture = null;
         for (int i = 0; i < _seeThrough.Count; i++)
         {
-            var renderer = _seeThrough[i];
+            var (renderer, opacity) = _seeThrough[i];
             var mesh = renderer.Mesh!;
             var world = renderer.Transform.LocalToWorldMatrix;
             if (!Visible(mesh, world)) continue;
@@ -243,7 +255,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 current.Clear();
                 texture = material.Texture;
             }
-            current.Add(mesh, world, material);
+            current.Add(mesh, world, material, opacity: opacity);
         }
         if (current is not null) Flush(texture, current, textures, frame);
     }
