@@ -32,6 +32,35 @@ public class BatchMeshTests
     }
 
     [Theory]
+    [InlineData(1f, 255)]
+    [InlineData(0.5f, 128)]
+    [InlineData(0f, 0)]
+    public void A_fading_mesh_carries_its_opacity_in_the_vertex_alpha(float opacity, int alpha)
+    {
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(Triangle(), Matrix4x4.Identity, new Material("m", Color4.FromBytes(200, 100, 50)), opacity: opacity);
+        Assert.Equal(alpha, batch.VertexAt(0).Color.A);
+    }
+
+    [Fact]
+    public void After_reserving_a_batch_adds_its_first_mesh_without_garbage()
+    {
+        var mesh = Triangle();
+        var material = new Material("m", Color4.White);
+        var warm = new BatchMesh(); // compiles the adding code first
+        warm.Clear();
+        warm.Add(mesh, Matrix4x4.Identity, material);
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Reserve(3);
+        batch.ReserveMesh(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        batch.Add(mesh, Matrix4x4.Identity, material);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
     [InlineData(1f, new[] { 0, 2, 1 })] // the mirror reverses the winding, as a single mesh's upload does
     [InlineData(-1f, new[] { 0, 1, 2 })] // a mirrored object reverses it back
     public void Windings_stay_front_facing_after_the_mirror(float scaleX, int[] expected)

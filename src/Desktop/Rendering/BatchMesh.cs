@@ -52,6 +52,14 @@ internal sealed unsafe class BatchMesh : IDisposable
     /// <summary>Grows the buffers now for this many vertices in all, so filling them later allocates nothing.</summary>
     public void Reserve(int vertices) => Grow(Math.Min(vertices, MaxVertices), 3 * Math.Min(vertices, MaxVertices) * 2);
 
+    /// <summary>Makes room for adding meshes of up to this many vertices each, so adding one allocates nothing.</summary>
+    public void ReserveMesh(int vertices)
+    {
+        if (_remap.Length >= vertices) return;
+        _remap = new int[vertices];
+        _stamps = new int[vertices];
+    }
+
     /// <summary>True when <paramref name="mesh"/> still fits in this batch.</summary>
     public bool HasRoomFor(MeshData mesh) => VertexCount + mesh.Vertices.Length <= MaxVertices;
 

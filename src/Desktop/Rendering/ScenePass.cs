@@ -28,11 +28,13 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _static = new();
     private readonly List<(Picture? Texture, BatchMesh Mesh)> _moving = new();
+    // Solid things fading near the camera, one batch per picture, drawn blended after the rest of the solid ones.
+    private readonly List<(Picture? Texture, BatchMesh Mesh)> _fading = new();
     private readonly List<BatchMesh> _seeThroughRuns = new();
     private readonly Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
-    // See-through things in scene order, and solid ones fading near the camera, with how much of each shows.
+    // See-through things in scene order, with how much of each shows (less near the camera).
     private readonly List<(MeshRenderer Renderer, float Opacity)> _seeThrough = new();
     private readonly List<ParticleEffect> _particles = new();
     private ViewCulling _view;
@@ -76,6 +78,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _seeThrough.Clear();
         _particles.Clear();
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Clear();
+        for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Clear();
         _eye = eye.Position;
         // What the camera follows (the runner under it) always shows whole, however near.
         _subject = eye.Parent?.GameObject;
@@ -104,6 +107,7 @@ internal sealed unsafe class ScenePass : IDisposable
             DrawCalls++;
         }
         for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);
+        for (int i = 0; i < _fading.Count; i++) Flush(_fading[i].Texture, _fading[i].Mesh, textures, frame);
         DrawSeeThrough(textures, frame);
         DrawParticles(view);
         Raylib.EndMode3D();
@@ -133,21 +137,29 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_all, includeInactive: true);
         _static.Prime(_all);
         int seeThrough = 0;
+        int largest = 0;
         _reserve.Clear();
         for (int i = 0; i < _all.Count; i++)
         {
             if (_all[i].Mesh is not { } mesh || _all[i].Material is not { } material || mesh.Vertices.Length > MaxBatchedVertices) continue;
             if (material.Color.A < 0.999f) seeThrough++;
+            largest = Math.Max(largest, mesh.Vertices.Length);
             int k = 0;
             while (k < _reserve.Count && !ReferenceEquals(_reserve[k].Texture, material.Texture)) k++;
             if (k == _reserve.Count) _reserve.Add((material.Texture, 0));
             _reserve[k] = (material.Texture, _reserve[k].Vertices + mesh.Vertices.Length);
         }
         // Room for all of them moving at once, so the batches of moving things never grow in the middle of a level.
-        for (int k = 0; k < _reserve.Count; k++) MovingBatch(_reserve[k].Texture).Reserve(_reserve[k].Vertices);
+        for (int k = 0; k < _reserve.Count; k++)
+        {
+            MovingBatch(_reserve[k].Texture).Reserve(_reserve[k].Vertices);
+            var fading = FadingBatch(_reserve[k].Texture);
+            fading.Reserve(_reserve[k].Vertices);
+            // Things start to fade one by one in the middle of a level, so the first of each size must not allocate.
+            fading.ReserveMesh(largest);
+        }
         while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
-        // Any of them may fade near the camera, and a fading thing is drawn see-through.
-        _seeThrough.EnsureCapacity(_all.Count);
+        _seeThrough.EnsureCapacity(seeThrough);
         _order.EnsureCapacity(_static.Count);
     }
 
@@ -166,7 +178,8 @@ internal sealed unsafe class ScenePass : IDisposable
                 float opacity = subject || renderer.Mesh.Vertices.Length > MaxBatchedVertices
                     ? 1f : NearCameraFade.Opacity(renderer.Mesh.Bounds, renderer.Transform.LocalToWorldMatrix, _eye);
                 if (opacity <= 0f) continue;
-                if (opacity < 1f || renderer.Material.Color.A < 0.999f) _seeThrough.Add((renderer, opacity));
+                if (renderer.Material.Color.A < 0.999f) _seeThrough.Add((renderer, opacity));
+                else if (opacity < 1f) DrawFading(renderer, opacity, textures, frame);
                 else DrawSolid(renderer, textures, frame);
             }
             else if (c is ParticleEffect { AliveCount: > 0 } effect)
@@ -201,6 +214,21 @@ internal sealed unsafe class ScenePass : IDisposable
         batch.Add(mesh, world, material);
     }
 
+    private void DrawFading(MeshRenderer renderer, float opacity, TextureCache textures, int frame)
+    {
+        var mesh = renderer.Mesh!;
+        var material = renderer.Material!;
+        var world = renderer.Transform.LocalToWorldMatrix;
+        if (!Visible(mesh, world)) return;
+        var batch = FadingBatch(material.Texture);
+        if (!batch.HasRoomFor(mesh))
+        {
+            Flush(material.Texture, batch, textures, frame);
+            batch.Clear();
+        }
+        batch.Add(mesh, world, material, opacity: opacity);
+    }
+
     private bool Visible(MeshData mesh, in Matrix4x4 world)
     {
         ViewCulling.Sphere(mesh.Bounds, world, out var centre, out float radius);
@@ -214,6 +242,16 @@ internal sealed unsafe class ScenePass : IDisposable
         var mesh = new BatchMesh();
         mesh.Clear();
         _moving.Add((texture, mesh));
+        return mesh;
+    }
+
+    private BatchMesh FadingBatch(Picture? texture)
+    {
+        for (int i = 0; i < _fading.Count; i++)
+            if (ReferenceEquals(_fading[i].Texture, texture)) return _fading[i].Mesh;
+        var mesh = new BatchMesh();
+        mesh.Clear();
+        _fading.Add((texture, mesh));
         return mesh;
     }
 
@@ -302,6 +340,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _meshes.Dispose();
         _static.Dispose();
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Dispose();
+        for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Dispose();
         for (int i = 0; i < _seeThroughRuns.Count; i++) _seeThroughRuns[i].Dispose();
         Raylib.UnloadTexture(_dot);
         Raylib.MemFree(_material.Maps); // the shader and textures belong to others
