@@ -32,14 +32,13 @@ internal static class HeadlessLoop
             }
             if (AllocationSites.On) AllocationSites.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            int collections = GC.CollectionCount(0);
-            long compiled = RuntimeCompiling.Count;
+            var runtime = RuntimeWork.Mark();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
             long start = Stopwatch.GetTimestamp();
             world.RunFrame(HeadlessHost.DefaultFrameDuration);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || SceneLoads.Collected(collections) || RuntimeCompiling.Since(compiled));
+            bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || runtime.HappenedSince);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             if (world.ScenesLoaded != loads)
             {

@@ -105,8 +105,7 @@ internal static class WindowLoop
         {
             if (AllocationSites.On) AllocationSites.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            int collections = GC.CollectionCount(0);
-            long compiled = RuntimeCompiling.Count;
+            var runtime = RuntimeWork.Mark();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
             keys.Read();
@@ -127,7 +126,7 @@ internal static class WindowLoop
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.
-            bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || SceneLoads.Collected(collections) || RuntimeCompiling.Since(compiled));
+            bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
             if (loaded)
