@@ -103,7 +103,8 @@ internal sealed unsafe class ScenePass : IDisposable
         {
             int i = _order[k].Index;
             SetTexture(_static.TextureOf(i), textures, frame);
-            _static.MeshOf(i).Draw(_material);
+            var batch = _order[k].Distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
+            batch.Draw(_material);
             DrawCalls++;
         }
         for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);

@@ -51,8 +51,8 @@ internal sealed class StaticBatches : IDisposable
             if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
             if (!_tracked.ContainsKey(renderer)) _tracked.Add(renderer, new Tracked());
             pieces++;
-            if (mesh.Vertices.Length > WholeMeshVertices) continue;
-            var key = (material.Texture, CellOf(renderer.Transform.LocalToWorldMatrix.Translation));
+            if (IsCut(mesh, renderer.Transform.LocalToWorldMatrix, out long cell)) continue;
+            var key = (material.Texture, cell);
             _planned[key] = _planned.GetValueOrDefault(key) + mesh.Vertices.Length;
         }
         while (_spare.Count < pieces) _spare.Push(new Piece());
@@ -60,12 +60,15 @@ internal sealed class StaticBatches : IDisposable
         {
             var batch = BatchFor(key.Texture, key.Cell, 0);
             batch.Mesh.Reserve(batch.VertexCount + vertices);
+            batch.Far.Reserve(batch.VertexCount + vertices);
             batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
         }
         _forget.EnsureCapacity(_tracked.Count);
     }
     public Picture? TextureOf(int index) => _batches[index].Key.Texture;
     public BatchMesh MeshOf(int index) => _batches[index].Mesh;
+    /// <summary>The batch with far things' coarse twins (see <see cref="FarMeshes"/>); the batch itself when none of its things has one.</summary>
+    public BatchMesh FarMeshOf(int index) => _batches[index].HasFar ? _batches[index].Far : _batches[index].Mesh;
 
     /// <summary>
     /// Called for each opaque renderer that shows this frame. True when batches draw it; false when the caller must
@@ -100,7 +103,7 @@ internal sealed class StaticBatches : IDisposable
         if (++t.Unchanged < SettleFrames) return false;
 
         t.World = world;
-        if (mesh.Vertices.Length <= WholeMeshVertices) Join(t, BatchFor(material.Texture, CellOf(world.Translation), mesh.Vertices.Length), null, mesh.Vertices.Length);
+        if (!IsCut(mesh, world, out long cell)) Join(t, BatchFor(material.Texture, cell, mesh.Vertices.Length), null, mesh.Vertices.Length);
         else JoinCut(t, mesh, material.Texture, world);
         return true;
     }
@@ -138,21 +141,31 @@ internal sealed class StaticBatches : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || mesh.Vertices.Length > WholeMeshVertices) continue;
-            _planned[(material.Texture, CellOf(renderer.Transform.LocalToWorldMatrix.Translation))] = 0;
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || IsCut(mesh, renderer.Transform.LocalToWorldMatrix, out long cell)) continue;
+            _planned[(material.Texture, cell)] = 0;
         }
         for (int i = _batches.Count - 1; i >= 0; i--)
         {
             var batch = _batches[i];
             if (batch.Pieces.Count > 0 || _planned.ContainsKey(batch.Key)) continue;
             batch.Mesh.Dispose();
+            batch.Far.Dispose();
             _byKey.Remove(batch.Key);
             _batches.RemoveAt(i);
         }
         _planned.Clear();
     }
 
-    private static long CellOf(Vector3 p) =>
+    // A big mesh, or one that stretches over several patches (a road piece), is cut up; a small one joins the patch
+    // its middle stands in.
+    internal static bool IsCut(MeshData mesh, in Matrix4x4 world, out long cell)
+    {
+        ViewCulling.Sphere(mesh.Bounds, world, out var centre, out float radius);
+        cell = CellOf(centre);
+        return mesh.Vertices.Length > WholeMeshVertices || radius > CellSize;
+    }
+
+    internal static long CellOf(Vector3 p) =>
         ((long)(int)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
 
     private Batch BatchFor(Picture? texture, long cell, int vertices)
@@ -229,18 +242,32 @@ internal sealed class StaticBatches : IDisposable
     {
         batch.Dirty = false;
         batch.Mesh.Clear();
+        batch.Far.Clear();
+        batch.HasFar = false;
+        for (int i = 0; i < batch.Pieces.Count; i++)
+            batch.HasFar |= batch.Pieces[i].Triangles is null && FarMeshes.For(batch.Pieces[i].Owner.Mesh!) is not null;
         for (int i = 0; i < batch.Pieces.Count; i++)
         {
             var piece = batch.Pieces[i];
             var t = piece.Owner;
             batch.Mesh.Add(t.Mesh!, t.World, t.Material!, piece.Triangles);
+            if (batch.HasFar)
+            {
+                var far = piece.Triangles is null ? FarMeshes.For(t.Mesh!) ?? t.Mesh! : t.Mesh!;
+                batch.Far.Add(far, t.World, t.Material!, piece.Triangles);
+            }
         }
         batch.Mesh.Upload();
+        if (batch.HasFar) batch.Far.Upload();
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < _batches.Count; i++) _batches[i].Mesh.Dispose();
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Mesh.Dispose();
+            _batches[i].Far.Dispose();
+        }
         _batches.Clear();
         _byKey.Clear();
         _tracked.Clear();
@@ -274,6 +301,9 @@ internal sealed class StaticBatches : IDisposable
         public (Picture? Texture, long Cell) Key { get; } = key;
         public List<Piece> Pieces { get; } = new();
         public BatchMesh Mesh { get; } = new();
+        /// <summary>The same things with coarse twins for the round ones, drawn when the patch is far off.</summary>
+        public BatchMesh Far { get; } = new();
+        public bool HasFar;
         public bool Dirty;
         public int SeenPieces;
         public int VertexCount;

@@ -18,6 +18,10 @@ public sealed class RoadMeshBuilder : Component
     public float Margin { get; set; } = 0.35f;
     /// <summary>The mesh's height above its path (see <see cref="RoadMeshGenerator.Build"/>).</summary>
     public float Lift { get; set; }
+    /// <summary>How far the drawn ribbon may stray from the sampled path, so samples it does not need are left out.</summary>
+    public float Tolerance { get; set; } = DefaultTolerance;
+    /// <summary>A hundredth of a unit: about a pixel right under the camera, far less further off.</summary>
+    public const float DefaultTolerance = 0.01f;
     public Material? RoadSurfaceMaterial { get; set; }
     public int BuildCount { get; private set; }
     public MeshData? Mesh => _renderer?.Mesh;
@@ -45,7 +49,7 @@ public sealed class RoadMeshBuilder : Component
     {
         if (_path is null || _renderer is null || IsDestroyed) return;
         // The same road as at an earlier load gets the mesh made then.
-        _renderer.Mesh = RoadMeshes.Get(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin, Lift);
+        _renderer.Mesh = RoadMeshes.Get(_path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin, Lift, Tolerance);
         ApplyMaterials();
         BuildCount++;
     }

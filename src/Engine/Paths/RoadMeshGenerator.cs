@@ -13,8 +13,11 @@ public static class RoadMeshGenerator
     /// the right and v is the distance along divided by the road's width, so a square texture tiles unstretched.
     /// The whole ribbon sits <paramref name="lift"/> above the path along its up, so that of two road pieces that
     /// overlap (a fork, a merge) one lies cleanly over the other instead of fighting for the same pixels.
+    /// With a <paramref name="tolerance"/> above 0, samples the ribbon does not need are left out (see
+    /// <see cref="RoadSampleThinning"/>); with 0 there is a cross-section at every path sample.
     /// </summary>
-    public static MeshData Build(VertexPath path, IRoadWidthProvider width, float thickness, float extraMargin = 0, float lift = 0)
+    public static MeshData Build(VertexPath path, IRoadWidthProvider width, float thickness, float extraMargin = 0, float lift = 0,
+        float tolerance = 0)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(width);
@@ -48,6 +51,8 @@ public static class RoadMeshGenerator
             if (i > 0) v[i] = v[i - 1] + (path.GetDistance(i) - path.GetDistance(i - 1)) * 2f / (w + previousWidth);
             previousWidth = w;
         }
+        if (tolerance > 0f) Thin(path, ref left, ref right, ref up, ref side, ref v, tolerance);
+        n = left.Length;
 
         var b = new MeshBuilder();
         int top = b.VertexCount;
@@ -105,10 +110,33 @@ public static class RoadMeshGenerator
             }
 
             AddCap(b, 0, -path.GetTangent(0), left, right, down, startEnd: true);
-            AddCap(b, n - 1, path.GetTangent(n - 1), left, right, down, startEnd: false);
+            AddCap(b, n - 1, path.GetTangent(path.NumPoints - 1), left, right, down, startEnd: false);
         }
 
         return b.ToMesh("Road");
+    }
+
+    /// <summary>Runs between kept samples are at most this long, so a patch of the culled road stays small.</summary>
+    public const float MaxThinnedRun = 4f;
+
+    private static void Thin(VertexPath path, ref Vector3[] left, ref Vector3[] right, ref Vector3[] up, ref Vector3[] side, ref float[] v, float tolerance)
+    {
+        var distance = new float[left.Length];
+        for (int i = 0; i < distance.Length; i++) distance[i] = path.GetDistance(i);
+        var keep = RoadSampleThinning.Keep(distance, left, right, up, side, v, tolerance, MaxThinnedRun);
+        if (keep.Length == left.Length) return;
+        left = Pick(left, keep);
+        right = Pick(right, keep);
+        up = Pick(up, keep);
+        side = Pick(side, keep);
+        v = Pick(v, keep);
+    }
+
+    private static T[] Pick<T>(T[] all, int[] keep)
+    {
+        var picked = new T[keep.Length];
+        for (int i = 0; i < keep.Length; i++) picked[i] = all[keep[i]];
+        return picked;
     }
 
     private static void AddCap(MeshBuilder b, int i, Vector3 normal, Vector3[] left, Vector3[] right, Vector3[] down, bool startEnd)

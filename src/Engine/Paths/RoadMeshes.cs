@@ -13,14 +13,14 @@ public static class RoadMeshes
 {
     private static readonly ConditionalWeakTable<VertexPath, List<Entry>> Made = new();
 
-    public static MeshData Get(VertexPath path, IRoadWidthProvider width, float thickness, float margin, float lift)
+    public static MeshData Get(VertexPath path, IRoadWidthProvider width, float thickness, float margin, float lift, float tolerance = 0)
     {
         var list = Made.GetOrCreateValue(path);
         lock (list)
         {
             for (int i = 0; i < list.Count; i++)
-                if (list[i].Matches(path, width, thickness, margin, lift)) return list[i].Mesh;
-            var entry = new Entry(path, width, thickness, margin, lift, RoadMeshGenerator.Build(path, width, thickness, margin, lift));
+                if (list[i].Matches(path, width, thickness, margin, lift, tolerance)) return list[i].Mesh;
+            var entry = new Entry(path, width, thickness, margin, lift, tolerance, RoadMeshGenerator.Build(path, width, thickness, margin, lift, tolerance));
             list.Add(entry);
             return entry.Mesh;
         }
@@ -31,11 +31,13 @@ public static class RoadMeshes
         private readonly float _thickness;
         private readonly float _margin;
         private readonly float _lift;
+        private readonly float _tolerance;
         private readonly float[] _rights;
         private readonly float[] _lefts;
 
-        public Entry(VertexPath path, IRoadWidthProvider width, float thickness, float margin, float lift, MeshData mesh)
+        public Entry(VertexPath path, IRoadWidthProvider width, float thickness, float margin, float lift, float tolerance, MeshData mesh)
         {
+            _tolerance = tolerance;
             _thickness = thickness;
             _margin = margin;
             _lift = lift;
@@ -47,9 +49,9 @@ public static class RoadMeshes
 
         public MeshData Mesh { get; }
 
-        public bool Matches(VertexPath path, IRoadWidthProvider width, float thickness, float margin, float lift)
+        public bool Matches(VertexPath path, IRoadWidthProvider width, float thickness, float margin, float lift, float tolerance)
         {
-            if (thickness != _thickness || margin != _margin || lift != _lift) return false;
+            if (thickness != _thickness || margin != _margin || lift != _lift || tolerance != _tolerance) return false;
             for (int i = 0; i < path.NumPoints; i++)
             {
                 width.GetHalfWidths(path.GetDistance(i), out float right, out float left);

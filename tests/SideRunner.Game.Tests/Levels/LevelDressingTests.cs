@@ -23,7 +23,7 @@ public sealed class LevelDressingTests
             var at = new Vector2(item.Position.X, item.Position.Z);
             foreach (var road in roads)
             {
-                float gap = DistanceToTopSurface(road.Mesh!.Vertices, road.GetComponent<PathCreator>()!.NumPoints, at);
+                float gap = DistanceToTopSurface(road.Mesh!.Vertices, TopSamples(road), at);
                 Assert.True(gap >= item.Radius, $"{item.Kind} at {item.Position} is {gap:0.00} from road '{road.Name}'");
             }
         }
@@ -70,7 +70,11 @@ public sealed class LevelDressingTests
         return true;
     }
 
-    // The road mesh starts with its top surface: a left and a right edge vertex per path sample.
+    // Cross-sections of a road mesh: four edges each (top, bottom, two walls) plus the two end caps, or just the top.
+    private static int TopSamples(RoadMeshBuilder road) =>
+        road.Thickness > 0f ? (road.Mesh!.Vertices.Length - 8) / 8 : road.Mesh!.Vertices.Length / 2;
+
+    // The road mesh starts with its top surface: a left and a right edge vertex per kept path sample.
     private static float DistanceToTopSurface(Vector3[] vertices, int samples, Vector2 p)
     {
         float best = float.MaxValue;
