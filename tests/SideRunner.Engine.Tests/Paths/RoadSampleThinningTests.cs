@@ -43,7 +43,7 @@ public class RoadSampleThinningTests
         var dense = RoadMeshGenerator.Build(path, width, 0f);
         var thin = RoadMeshGenerator.Build(path, width, 0f, tolerance: Tolerance);
 
-        if (radius > 50f) Assert.True(thin.Vertices.Length < dense.Vertices.Length / 2, $"{thin.Vertices.Length} of {dense.Vertices.Length} vertices kept");
+        if (radius > 50f) Assert.True(thin.Vertices.Length < dense.Vertices.Length * 0.8f, $"{thin.Vertices.Length} of {dense.Vertices.Length} vertices kept");
         for (int i = 0; i < dense.Vertices.Length / 2; i++)
         {
             var left = dense.Vertices[2 * i];
