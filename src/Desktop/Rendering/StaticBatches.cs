@@ -31,7 +31,10 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshData, Cut> _cuts = new();
 
     private readonly Stack<Piece> _spare = new();
-    private readonly Dictionary<(Picture? Texture, long Cell), int> _planned = new();
+    private readonly Dictionary<(Picture? Texture, long Cell), (int Vertices, int FarVertices, bool Round)> _planned = new();
+    // Meshes of batches let go, kept with their grown buffers for the next scene's batches.
+    private readonly Stack<BatchMesh> _spareMeshes = new();
+    private const int MaxSpareMeshes = 128;
 
     public int Count => _batches.Count;
 
@@ -43,6 +46,7 @@ internal sealed class StaticBatches : IDisposable
     public void Prime(List<MeshRenderer> renderers)
     {
         _planned.Clear();
+        ForgetDestroyed();
         ReleaseEmpty(renderers);
         int pieces = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -53,14 +57,17 @@ internal sealed class StaticBatches : IDisposable
             pieces++;
             if (IsCut(mesh, renderer.Transform.LocalToWorldMatrix, out long cell)) continue;
             var key = (material.Texture, cell);
-            _planned[key] = _planned.GetValueOrDefault(key) + mesh.Vertices.Length;
+            var planned = _planned.GetValueOrDefault(key);
+            var far = FarMeshes.For(mesh);
+            _planned[key] = (planned.Vertices + mesh.Vertices.Length, planned.FarVertices + (far ?? mesh).Vertices.Length, planned.Round || far is not null);
         }
         while (_spare.Count < pieces) _spare.Push(new Piece());
-        foreach (var (key, vertices) in _planned)
+        foreach (var (key, planned) in _planned)
         {
             var batch = BatchFor(key.Texture, key.Cell, 0);
-            batch.Mesh.Reserve(batch.VertexCount + vertices);
-            batch.Far.Reserve(batch.VertexCount + vertices);
+            batch.Mesh.Reserve(batch.VertexCount + planned.Vertices);
+            // Only patches with round things get a far twin.
+            if (planned.Round) batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
             batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
         }
         _forget.EnsureCapacity(_tracked.Count);
@@ -142,18 +149,45 @@ internal sealed class StaticBatches : IDisposable
         {
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || IsCut(mesh, renderer.Transform.LocalToWorldMatrix, out long cell)) continue;
-            _planned[(material.Texture, cell)] = 0;
+            _planned[(material.Texture, cell)] = default;
         }
         for (int i = _batches.Count - 1; i >= 0; i--)
         {
             var batch = _batches[i];
             if (batch.Pieces.Count > 0 || _planned.ContainsKey(batch.Key)) continue;
-            batch.Mesh.Dispose();
-            batch.Far.Dispose();
+            Spare(batch.Mesh);
+            Spare(batch.Far);
             _byKey.Remove(batch.Key);
             _batches.RemoveAt(i);
         }
         _planned.Clear();
+    }
+
+    private void Spare(BatchMesh mesh)
+    {
+        if (_spareMeshes.Count < MaxSpareMeshes)
+        {
+            mesh.Clear();
+            _spareMeshes.Push(mesh);
+        }
+        else
+        {
+            mesh.Dispose();
+        }
+    }
+
+    // The scene before is gone by the time the next one first shows: its renderers leave their batches now, so
+    // those batches can be let go and their meshes used again.
+    private void ForgetDestroyed()
+    {
+        _forget.Clear();
+        foreach (var (renderer, t) in _tracked)
+            if (renderer.IsDestroyed) _forget.Add(renderer);
+        for (int i = 0; i < _forget.Count; i++)
+        {
+            Leave(_tracked[_forget[i]]);
+            _tracked.Remove(_forget[i]);
+        }
     }
 
     // A big mesh, or one that stretches over several patches (a road piece), is cut up; a small one joins the patch
@@ -177,7 +211,7 @@ internal sealed class StaticBatches : IDisposable
             if (found.VertexCount + vertices <= BatchMesh.MaxVertices) return found;
             key = (texture, key.Item2 + 0x5555_0000_0000L);
         }
-        var batch = new Batch(key);
+        var batch = new Batch(key, _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh(), _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh());
         _byKey.Add(key, batch);
         _batches.Add(batch);
         return batch;
@@ -268,6 +302,7 @@ internal sealed class StaticBatches : IDisposable
             _batches[i].Mesh.Dispose();
             _batches[i].Far.Dispose();
         }
+        while (_spareMeshes.Count > 0) _spareMeshes.Pop().Dispose();
         _batches.Clear();
         _byKey.Clear();
         _tracked.Clear();
@@ -296,13 +331,13 @@ internal sealed class StaticBatches : IDisposable
         public int VertexCount;
     }
 
-    private sealed class Batch((Picture? Texture, long Cell) key)
+    private sealed class Batch((Picture? Texture, long Cell) key, BatchMesh mesh, BatchMesh far)
     {
         public (Picture? Texture, long Cell) Key { get; } = key;
         public List<Piece> Pieces { get; } = new();
-        public BatchMesh Mesh { get; } = new();
+        public BatchMesh Mesh { get; } = mesh;
         /// <summary>The same things with coarse twins for the round ones, drawn when the patch is far off.</summary>
-        public BatchMesh Far { get; } = new();
+        public BatchMesh Far { get; } = far;
         public bool HasFar;
         public bool Dirty;
         public int SeenPieces;

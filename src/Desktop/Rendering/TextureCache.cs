@@ -3,10 +3,18 @@ using SideRunner.Engine.Rendering;
 
 namespace SideRunner.Desktop.Rendering;
 
-/// <summary>Pictures on the GPU, one texture each, refreshed when the picture's version changes; unused ones are released.</summary>
+/// <summary>
+/// Pictures on the GPU, one texture each, refreshed when the picture's version changes. The game's pictures are
+/// painted once and shared, and a screen shown again (the start menu at each level) wants its textures at once:
+/// loading one costs milliseconds on a software renderer, mostly its mipmaps. So textures stay while they fit in
+/// <see cref="BudgetBytes"/>; past it, those unused for a while are released.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 300;
+    /// <summary>Room for every picture the game paints several times over (its skins' 256 × 256 pictures are most of it).</summary>
+    public const long BudgetBytes = 64L * 1024 * 1024;
+    private long _bytes;
 
     private readonly Dictionary<Picture, (Texture2D Texture, int Version, int LastUsed)> _entries = new();
 
@@ -15,6 +23,7 @@ internal sealed class TextureCache : IDisposable
         if (!_entries.TryGetValue(picture, out var entry))
         {
             entry = (Load(picture), picture.Version, frame);
+            _bytes += Bytes(picture);
         }
         else if (entry.Version != picture.Version)
         {
@@ -31,11 +40,16 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var (picture, entry) in _entries)
         {
+            if (_bytes <= BudgetBytes) return;
             if (frame - entry.LastUsed <= UnusedFramesBeforeRelease) continue;
             Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(picture);
+            _bytes -= Bytes(picture);
         }
     }
+
+    // A full mipmap chain adds a third.
+    private static long Bytes(Picture picture) => (long)picture.Width * picture.Height * 4 * 4 / 3;
 
     private static unsafe Texture2D Load(Picture picture)
     {
@@ -61,5 +75,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
         _entries.Clear();
+        _bytes = 0;
     }
 }
