@@ -135,8 +135,9 @@ internal static class WindowLoop
                 SceneLoads.Settle();
             }
             speed.FirstFrameDone();
-            // Once the first frame shows, the skins' shop pictures are painted on a worker, so the shop opens at once.
-            if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead();
+            // Once the first frame shows, the skins' shop pictures and the puzzle's picture are painted on a worker,
+            // so the shop and the puzzle open at once.
+            if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
             if (empty is not null)
             {
                 long emptyStart = Stopwatch.GetTimestamp();

@@ -64,7 +64,7 @@ public static class RunnerLooks
     public static void DrawSkinPictures(SkinsDataSO skinsData) => SkinPictures.Draw(skinsData);
 
     /// <summary>Paints the skins' pictures made so far ahead, on a worker thread (see <see cref="SkinPictures.PaintAhead"/>).</summary>
-    public static void PaintSkinPicturesAhead() => SkinPictures.PaintAhead();
+    public static void PaintSkinPicturesAhead(params Picture[] alsoThese) => SkinPictures.PaintAhead(alsoThese);
 
     /// <summary>
     /// The sky's gradients and fade time: a clear blue day at the start, a warm sunny one on the human side, a

@@ -35,12 +35,13 @@ internal static class SkinPictures
     }
 
     /// <summary>
-    /// Paints every picture made so far on one worker thread, one after the other (a window asks for this once it
-    /// shows its first frame, so that opening the shop later does not wait for them). Painting only reads.
+    /// Paints every picture made so far, and <paramref name="alsoThese"/>, on one worker thread, one after the other
+    /// (a window asks for this once it shows its first frame, so that opening the shop or the puzzle later does not
+    /// wait for them). Painting only reads.
     /// </summary>
-    public static void PaintAhead()
+    public static void PaintAhead(params Picture[] alsoThese)
     {
-        var pictures = new List<Picture>();
+        var pictures = new List<Picture>(alsoThese);
         lock (Drawn)
             foreach (var (front, back) in Drawn.Values)
             {
@@ -51,12 +52,12 @@ internal static class SkinPictures
         var worker = new Thread(() =>
         {
             foreach (var picture in pictures) picture.Prepare();
-        }) { IsBackground = true, Name = "Skin pictures", Priority = ThreadPriority.BelowNormal };
+        }) { IsBackground = true, Name = "Pictures ahead", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }
 
     // Works out every place in the model now, so that painting it (on any thread) only reads.
-    private static void Settle(SideRunner.Engine.Core.Transform node)
+    internal static void Settle(SideRunner.Engine.Core.Transform node)
     {
         _ = node.LocalToWorldMatrix;
         for (int i = 0; i < node.ChildCount; i++) Settle(node.GetChild(i));

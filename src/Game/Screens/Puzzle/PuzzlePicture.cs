@@ -19,19 +19,29 @@ public static class PuzzlePicture
     private static readonly Vector3 View = Vector3.Normalize(new Vector3(-0.12f, -0.16f, -1f));
     private static Picture? _picture;
 
-    /// <summary>Painted the first time its pixels are read (the first opening of the puzzle), then kept.</summary>
-    public static Picture Picture => _picture ??= new Picture("Puzzle picture", Size, Size, () => Paint().Pixels);
+    /// <summary>
+    /// Painted the first time its pixels are read (the first opening of the puzzle, or ahead on a worker: see
+    /// <see cref="RunnerLooks.PaintSkinPicturesAhead"/>), then kept. The runners' models are made here, on the
+    /// game thread; painting only reads them.
+    /// </summary>
+    public static Picture Picture => _picture ??= Make();
+
+    private static Picture Make()
+    {
+        var runners = RunnersModel();
+        return new Picture("Puzzle picture", Size, Size, () => Paint(runners).Pixels);
+    }
 
     private static Color4 Rgb(byte r, byte g, byte b, byte a = 255) => Color4.FromBytes(r, g, b, a);
 
-    private static Picture Paint()
+    private static Picture Paint(GameObject runners)
     {
         var picture = new Picture("Puzzle picture", Size, Size);
         var p = new ScreenPainter(picture);
         PaintHumanSide(p);
         PaintCyborgSide(p);
         PaintRoad(p);
-        Over(picture, Runners(), 0, Size - 236);
+        Over(picture, ModelSnapshot.Render(runners, Size, 236, View, Color4.Clear, "Puzzle runners"), 0, Size - 236);
         picture.MarkChanged();
         return picture;
     }
@@ -113,7 +123,7 @@ public static class PuzzlePicture
     }
 
     /// <summary>The three runners side by side, facing the viewer, on a clear background.</summary>
-    private static Picture Runners()
+    private static GameObject RunnersModel()
     {
         var root = new GameObject("Puzzle runners");
         var figures = new[] { StageFigures.Create(0), StageFigures.Create(PlayerStageChanger.NeutralSlot), StageFigures.Create(8) };
@@ -124,7 +134,8 @@ public static class PuzzlePicture
             figure.Transform.LocalPosition = new Vector3((i - 1) * 1.45f, 0f, Math.Abs(i - 1) * 0.4f);
             figure.Transform.LocalRotation = Rotation.FromEuler(0f, (1 - i) * -14f, 0f);
         }
-        return ModelSnapshot.Render(root, Size, 236, View, Color4.Clear, "Puzzle runners");
+        SkinPictures.Settle(root.Transform);
+        return root;
     }
 
     /// <summary>Lays <paramref name="top"/> over <paramref name="under"/> with its top-left corner at (x, y).</summary>
