@@ -58,4 +58,30 @@ public class SpeedStatsTests
         Assert.Null(new SpeedStats(4).Empty);
         Assert.NotNull(new SpeedStats(4, emptyFrames: true).Empty);
     }
+
+    // Intervals in 60ths of a second; the frame at index `load` loaded a scene.
+    [Theory]
+    [InlineData(new[] { 1.0, 1.0, 1.0 }, -1, 0, 0)]
+    [InlineData(new[] { 1.0, 1.4, 1.6, 3.0, 1.0 }, -1, 3, 0)]   // a frame a little late is not a drop; 1.6 is one, 3 two
+    [InlineData(new[] { 1.0, 1.0, 2.0, 1.0, 2.0, 1.0 }, 1, 2, 2)] // both after the load
+    [InlineData(new[] { 2.0, 1.0, 1.0 }, 1, 1, 0)]                // the drop came before the load
+    public void Dropped_frames_are_counted_and_put_down_to_the_load_before_them(double[] frames, int load, int total, int worstLoad)
+    {
+        var speed = new SpeedStats(16);
+        Assert.Null(speed.DroppedFrames);
+        for (int i = 0; i < frames.Length; i++) speed.AddInterval(frames[i] * SpeedStats.FrameMilliseconds, i == load);
+        Assert.Equal(total, speed.DroppedFrames);
+        Assert.Equal(worstLoad, speed.WorstLoadDroppedFrames);
+    }
+
+    [Fact]
+    public void A_drop_long_after_a_load_is_not_put_down_to_it()
+    {
+        var speed = new SpeedStats(16);
+        speed.AddInterval(SpeedStats.FrameMilliseconds, loaded: true);
+        for (int i = 0; i < SpeedStats.AfterLoadFrames; i++) speed.AddInterval(SpeedStats.FrameMilliseconds, false);
+        speed.AddInterval(3 * SpeedStats.FrameMilliseconds, false);
+        Assert.Equal(2, speed.DroppedFrames);
+        Assert.Equal(0, speed.WorstLoadDroppedFrames);
+    }
 }

@@ -59,7 +59,8 @@ public sealed record DesktopOptions
                                 game's sections (runner, level, levels); also drawCalls (median per
                                 frame of the scene's mesh draws), loadMs {median, max, count} of the
                                 frames that loaded a scene, startupMs (process start to the end of the
-                                first frame)
+                                first frame), droppedFrames {total, worstLoad} (frames a paced window
+                                missed, and the most at one scene load; null headless or measuring)
           --alloc-sites       with --report: the report also gives allocationSites, the counted bytes by
                               the component and hook, routine or button listener that allocated them
                               (measuring each call; for finding garbage made at events)

@@ -86,6 +86,17 @@ internal static class RunReport
         json.WriteEndObject();
         if (speed.StartupMilliseconds is { } startup) json.WriteNumber("startupMs", Math.Round(startup, 1));
         else json.WriteNull("startupMs");
+        if (speed.DroppedFrames is { } dropped)
+        {
+            json.WriteStartObject("droppedFrames");
+            json.WriteNumber("total", dropped);
+            json.WriteNumber("worstLoad", speed.WorstLoadDroppedFrames);
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("droppedFrames");
+        }
     }
 
     // Serialised whole before writing, so a section that fails half-way cannot leave broken JSON behind.

@@ -33,6 +33,34 @@ internal sealed class SpeedStats
 
     public void AddDrawCalls(int calls) => _drawCalls[_drawFrames++ % _drawCalls.Length] = calls;
 
+    /// <summary>One 60th of a second: the window's frame.</summary>
+    public const double FrameMilliseconds = 1000.0 / 60.0;
+    /// <summary>Frames after a load whose drops are put down to it: the load's own, the first draws of the new scene, its batches settling.</summary>
+    public const int AfterLoadFrames = 10;
+    private int _sinceLoad = int.MaxValue;
+    private int _droppedThisLoad;
+
+    /// <summary>Frames a paced window missed: an interval of n frames' length is n - 1 of them. Null until intervals are given.</summary>
+    public int? DroppedFrames { get; private set; }
+    /// <summary>The most frames dropped at one scene load (in its frame and the <see cref="AfterLoadFrames"/> after).</summary>
+    public int WorstLoadDroppedFrames { get; private set; }
+
+    /// <summary>The time since the frame before, in a window kept at 60 frames a second.</summary>
+    public void AddInterval(double milliseconds, bool loaded)
+    {
+        int dropped = milliseconds > 1.5 * FrameMilliseconds ? (int)Math.Round(milliseconds / FrameMilliseconds) - 1 : 0;
+        DroppedFrames = (DroppedFrames ?? 0) + dropped;
+        if (loaded)
+        {
+            _sinceLoad = 0;
+            _droppedThisLoad = 0;
+        }
+        if (_sinceLoad > AfterLoadFrames) return;
+        _sinceLoad++;
+        _droppedThisLoad += dropped;
+        WorstLoadDroppedFrames = Math.Max(WorstLoadDroppedFrames, _droppedThisLoad);
+    }
+
     public void AddLoad(double milliseconds)
     {
         // Kept at the precision of the stored times, so the median can never read above the maximum.

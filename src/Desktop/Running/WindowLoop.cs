@@ -129,6 +129,7 @@ internal static class WindowLoop
             bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
+            if (empty is null) speed.AddInterval(seconds * 1000.0, loaded);
             if (loaded)
             {
                 speed.AddLoad(work);
