@@ -53,8 +53,9 @@ public sealed record DesktopOptions
                                 allocatedBytesPerFrame (GC bytes on the game thread per frame, in whole
                                 bytes rounded down, over the frames after the first 120, leaving out each
                                 frame with a scene load and the 120 frames after it, the frame saving the
-                                screenshot, frames writing the saved game and frames in which a garbage
-                                collection ran or the runtime compiled code), allocatedBytes and
+                                screenshot, frames writing the saved game, frames in which a garbage
+                                collection ran or the runtime compiled code, and frames in which the
+                                window first met a picture or a text), allocatedBytes and
                                 allocatingFrames (the totals behind it), exceptions, logLines, and the
                                 game's sections (runner, level, levels); also drawCalls (median per
                                 frame of the scene's mesh draws), loadMs {median, max, count} of the

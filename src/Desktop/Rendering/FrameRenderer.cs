@@ -35,11 +35,18 @@ internal sealed class FrameRenderer : IDisposable
     public bool Captured { get; private set; }
     /// <summary>Mesh draws the last frame sent to the GPU.</summary>
     public int DrawCalls => _scene.DrawCalls;
+    /// <summary>
+    /// The last frame met a picture or a text element for the first time (a screen shown the first time) and kept
+    /// what it made for it: one-off work, like a load's, not garbage made frame after frame.
+    /// </summary>
+    public bool CachesGrew => _textures.Grew || _ui.TextsGrew;
 
     public void Draw()
     {
         _frame++;
         _scene.DrawCalls = 0;
+        _textures.Grew = false;
+        _ui.TextsGrew = false;
         Raylib.BeginDrawing();
         DrawSky();
         var camera = Camera.Rendering;

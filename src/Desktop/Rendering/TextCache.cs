@@ -9,9 +9,21 @@ internal sealed class TextCache
 
     private readonly Dictionary<UIText, (Utf8Text Text, int LastUsed)> _entries = new();
 
+    /// <summary>Set when an element was met for the first time (its entry made); the caller clears it.</summary>
+    public bool Grew { get; set; }
+
     public Utf8Text Get(UIText element, int frame)
     {
-        var text = _entries.TryGetValue(element, out var entry) ? entry.Text : new Utf8Text();
+        Utf8Text text;
+        if (_entries.TryGetValue(element, out var entry))
+        {
+            text = entry.Text;
+        }
+        else
+        {
+            text = new Utf8Text();
+            Grew = true;
+        }
         text.Set(element.Text ?? "");
         _entries[element] = (text, frame);
         return text;

@@ -16,6 +16,9 @@ internal sealed class TextureCache : IDisposable
     public const long BudgetBytes = 64L * 1024 * 1024;
     private long _bytes;
 
+    /// <summary>Set when a texture was made (a picture met for the first time or changed); the caller clears it.</summary>
+    public bool Grew { get; set; }
+
     private readonly Dictionary<Picture, (Texture2D Texture, int Version, int LastUsed)> _entries = new();
 
     public unsafe Texture2D Get(Picture picture, int frame)
@@ -24,6 +27,7 @@ internal sealed class TextureCache : IDisposable
         {
             entry = (Load(picture), picture.Version, frame);
             _bytes += Bytes(picture);
+            Grew = true;
         }
         else if (entry.Version != picture.Version)
         {

@@ -31,6 +31,13 @@ internal sealed unsafe class UiPass
 
     public void Sweep(int frame) => _texts.Sweep(frame);
 
+    /// <summary>Whether a text element was met for the first time since the flag was last cleared.</summary>
+    public bool TextsGrew
+    {
+        get => _texts.Grew;
+        set => _texts.Grew = value;
+    }
+
     private void Visit(Transform node, UiFont font, TextureCache textures, int frame)
     {
         var go = node.GameObject;
