@@ -62,7 +62,7 @@ public class SpeedStatsTests
     // Intervals in 60ths of a second; the frame at index `load` loaded a scene.
     [Theory]
     [InlineData(new[] { 1.0, 1.0, 1.0 }, -1, 0, 0)]
-    [InlineData(new[] { 1.0, 1.4, 1.6, 3.0, 1.0 }, -1, 3, 0)]   // a frame a little late is not a drop; 1.6 is one, 3 two
+    [InlineData(new[] { 1.0, 1.05, 1.6, 3.0, 1.0 }, -1, 3, 0)]  // a frame late by the pacing's slack is not a drop; 1.6 is one, 3 two
     [InlineData(new[] { 1.0, 1.0, 2.0, 1.0, 2.0, 1.0 }, 1, 2, 2)] // both after the load
     [InlineData(new[] { 2.0, 1.0, 1.0 }, 1, 1, 0)]                // the drop came before the load
     public void Dropped_frames_are_counted_and_put_down_to_the_load_before_them(double[] frames, int load, int total, int worstLoad)

@@ -35,12 +35,14 @@ internal sealed class SpeedStats
 
     /// <summary>One 60th of a second: the window's frame.</summary>
     public const double FrameMilliseconds = 1000.0 / 60.0;
+    /// <summary>How late a frame may come from the pacing alone (its sleep) without counting as dropped.</summary>
+    public const double PacingSlackMilliseconds = 1.0;
     /// <summary>Frames after a load whose drops are put down to it: the load's own, the first draws of the new scene, its batches settling.</summary>
     public const int AfterLoadFrames = 10;
     private int _sinceLoad = int.MaxValue;
     private int _droppedThisLoad;
 
-    /// <summary>Frames a paced window missed: an interval of n frames' length is n - 1 of them. Null until intervals are given.</summary>
+    /// <summary>Refreshes a paced window missed: a frame that took from n - 1 to n refreshes' time missed n - 1. Null until intervals are given.</summary>
     public int? DroppedFrames { get; private set; }
     /// <summary>The most frames dropped at one scene load (in its frame and the <see cref="AfterLoadFrames"/> after).</summary>
     public int WorstLoadDroppedFrames { get; private set; }
@@ -48,7 +50,9 @@ internal sealed class SpeedStats
     /// <summary>The time since the frame before, in a window kept at 60 frames a second.</summary>
     public void AddInterval(double milliseconds, bool loaded)
     {
-        int dropped = milliseconds > 1.5 * FrameMilliseconds ? (int)Math.Round(milliseconds / FrameMilliseconds) - 1 : 0;
+        // As a screen refreshing 60 times a second sees it: a frame that takes longer than one refresh (give or take
+        // the pacing's millisecond) shows at the next one after it, and each refresh it missed is a dropped frame.
+        int dropped = Math.Max(0, (int)Math.Ceiling((milliseconds - PacingSlackMilliseconds) / FrameMilliseconds) - 1);
         DroppedFrames = (DroppedFrames ?? 0) + dropped;
         if (loaded)
         {
