@@ -6,7 +6,7 @@ namespace SideRunner.Desktop.Rendering;
 /// <summary>
 /// Pictures on the GPU, one texture each, refreshed when the picture's version changes. The game's pictures are
 /// painted once and shared, and a screen shown again (the start menu at each level) wants its textures at once:
-/// loading one costs milliseconds on a software renderer, mostly its mipmaps. So textures stay while they fit in
+/// loading one costs milliseconds on a software renderer where it has mipmaps. So textures stay while they fit in
 /// <see cref="BudgetBytes"/>; past it, those unused for a while are released.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -19,21 +19,33 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Set when a texture was made (a picture met for the first time or changed); the caller clears it.</summary>
     public bool Grew { get; set; }
 
-    private readonly Dictionary<Picture, (Texture2D Texture, int Version, int LastUsed)> _entries = new();
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version, int LastUsed, bool Mipmapped)> _entries = new();
 
-    public unsafe Texture2D Get(Picture picture, int frame)
+    /// <summary>
+    /// The picture's texture. The 3D scene asks for <paramref name="mipmaps"/>, which keep fine stripes on a distant
+    /// road from shimmering; the interface draws pictures at about their own size, where they add nothing, and a
+    /// software renderer takes milliseconds to make them (38 ms for the puzzle's 384 × 384 picture), so it does not.
+    /// </summary>
+    public unsafe Texture2D Get(Picture picture, int frame, bool mipmaps = true)
     {
         if (!_entries.TryGetValue(picture, out var entry))
         {
-            entry = (Load(picture), picture.Version, frame);
+            entry = (Load(picture), picture.Version, frame, false);
             _bytes += Bytes(picture);
             Grew = true;
         }
         else if (entry.Version != picture.Version)
         {
             fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-            Raylib.GenTextureMipmaps(ref entry.Texture);
+            if (entry.Mipmapped) Raylib.GenTextureMipmaps(ref entry.Texture);
             entry.Version = picture.Version;
+        }
+        if (mipmaps && !entry.Mipmapped)
+        {
+            Raylib.GenTextureMipmaps(ref entry.Texture);
+            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
+            entry.Mipmapped = true;
+            Grew = true;
         }
         entry.LastUsed = frame;
         _entries[picture] = entry;
@@ -68,9 +80,7 @@ internal sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            // Mipmaps keep fine stripes on a distant road from shimmering.
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
         }
     }

@@ -94,7 +94,7 @@ internal sealed unsafe class UiPass
         var tint = Colors.ToRaylib(color);
         if (sprite is not null)
         {
-            Raylib.DrawTexturePro(textures.Get(sprite, frame), source, placed, origin, rotation, tint);
+            Raylib.DrawTexturePro(textures.Get(sprite, frame, mipmaps: false), source, placed, origin, rotation, tint);
         }
         else if (image.Roundness > 0f && rotation == 0f)
         {
