@@ -46,7 +46,9 @@ internal sealed class StaticBatches : IDisposable
     public void Prime(List<MeshRenderer> renderers)
     {
         _planned.Clear();
-        ForgetDestroyed();
+        // The scene before is gone by the time the next one first shows: its renderers leave their batches now, so
+        // those batches can be let go and their meshes used again.
+        Forget(0, destroyedOnly: true);
         ReleaseEmpty(renderers);
         int pieces = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -130,14 +132,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Forgets renderers destroyed or gone for a while (an unloaded scene).</summary>
     public void Sweep(int frame)
     {
-        _forget.Clear();
-        foreach (var (renderer, t) in _tracked)
-            if (renderer.IsDestroyed || frame - t.Seen > ForgetAfterFrames) _forget.Add(renderer);
-        for (int i = 0; i < _forget.Count; i++)
-        {
-            Leave(_tracked[_forget[i]]);
-            _tracked.Remove(_forget[i]);
-        }
+        Forget(frame, destroyedOnly: false);
         foreach (var (mesh, cut) in _cuts)
             if (frame - cut.LastUsed > ForgetAfterFrames) _cuts.Remove(mesh);
     }
@@ -176,13 +171,12 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    // The scene before is gone by the time the next one first shows: its renderers leave their batches now, so
-    // those batches can be let go and their meshes used again.
-    private void ForgetDestroyed()
+    // Renderers destroyed (and, unless destroyedOnly, those gone for a while before frame) leave their batches and are dropped.
+    private void Forget(int frame, bool destroyedOnly)
     {
         _forget.Clear();
         foreach (var (renderer, t) in _tracked)
-            if (renderer.IsDestroyed) _forget.Add(renderer);
+            if (renderer.IsDestroyed || (!destroyedOnly && frame - t.Seen > ForgetAfterFrames)) _forget.Add(renderer);
         for (int i = 0; i < _forget.Count; i++)
         {
             Leave(_tracked[_forget[i]]);

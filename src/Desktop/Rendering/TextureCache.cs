@@ -64,7 +64,7 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    // A full mipmap chain adds a third.
+    // Counted with a mipmap chain (a third more), had it one or not: the budget errs on the safe side.
     private static long Bytes(Picture picture) => (long)picture.Width * picture.Height * 4 * 4 / 3;
 
     private static unsafe Texture2D Load(Picture picture)
