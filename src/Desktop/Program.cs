@@ -15,6 +15,7 @@ public static class Program
     /// <summary>Everything Main does, returning the exit code: 0 normal end, 1 ended by an error, 2 bad options.</summary>
     public static int Run(string[] args)
     {
+        if (LevelCommands.Wants(args)) return LevelCommands.Run(args, Console.Out, Console.Error);
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"SideRunner: {error}");

@@ -75,6 +75,14 @@ public sealed record DesktopOptions
           --verbose           show the game's information and debug lines on the terminal too
                               (they always go to the log file)
           --check-levels      check the level files and exit (0: all good)
+          --generate-levels FIRST..LAST --seed S --out DIR
+                              write generated levels FIRST to LAST (e.g. 13..112) made from seed S
+                              into DIR, print each one's stretches and difficulty figures, and exit;
+                              only files the generator made are replaced
+          --play-levels [FIRST..LAST]
+                              play every level file (or templates FIRST to LAST) from both sides with
+                              the built-in player, headless; print a line for each play not won and a
+                              summary, and exit (0: all won)
           --export-sounds DIR
                               write every sound effect as a WAV file into DIR and exit
           --safe-area L,B,R,T

@@ -50,7 +50,7 @@ public static class LevelChecker
         }
         var paths = Directory.GetFiles(levelsFolder, "*.json");
         // The order the game plays them in.
-        Array.Sort(paths, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        LevelFileOrder.Sort(paths);
         if (paths.Length < MinimumLevels)
             problems.Add(new LevelProblem(folderName, "", $"expected at least {MinimumLevels} level files (the play order goes back to the third), got {paths.Length}"));
 

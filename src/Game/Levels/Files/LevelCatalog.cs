@@ -3,42 +3,40 @@ using SideRunner.Game.Levels.Build;
 namespace SideRunner.Game.Levels.Files;
 
 /// <summary>
-/// The level templates of the game: every content/levels/*.json, read and checked once at start, in file-name
-/// order (level01.json, level02.json, ...). A faulty file stops the load with a message naming it.
+/// The level templates of the game: every content/levels/*.json, in play order (<see cref="LevelFileOrder"/>:
+/// level01.json, level02.json, ..., level100.json). At start only the names are listed; each file is read and
+/// checked when its level is first placed (<see cref="LazyLevelTemplate"/>), so start-up does not grow with the
+/// number of levels. A faulty file stops that level's placing with a message naming it.
 /// </summary>
 public sealed class LevelCatalog
 {
     public const string LevelsFolder = "levels";
 
-    private LevelCatalog(IReadOnlyList<LevelFile> files, IReadOnlyList<StageLevelsSO> templates)
+    private LevelCatalog(LazyLevelTemplate[] levels)
     {
-        Files = files;
+        var templates = new StageLevelsSO[levels.Length];
+        for (int i = 0; i < levels.Length; i++) templates[i] = levels[i].Asset;
         Templates = templates;
+        Files = new LazyLevelFiles(levels);
     }
 
-    /// <summary>The files as read, in play order.</summary>
+    /// <summary>The files in play order, each read when first asked for.</summary>
     public IReadOnlyList<LevelFile> Files { get; }
     /// <summary>One template per file, same order.</summary>
     public IReadOnlyList<StageLevelsSO> Templates { get; }
 
-    /// <summary>Reads the level files of <paramref name="contentDir"/>/levels.</summary>
+    /// <summary>Lists the level files of <paramref name="contentDir"/>/levels; none is read yet.</summary>
     public static LevelCatalog Load(string contentDir)
     {
         string folder = Path.Combine(contentDir, LevelsFolder);
         if (!Directory.Exists(folder)) throw new LevelFormatException(folder, "", "expected a folder of level files");
         var paths = Directory.GetFiles(folder, "*.json");
-        // Ordinal order of the names, the same on every machine: number them with the same count of digits.
-        Array.Sort(paths, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        LevelFileOrder.Sort(paths);
         if (paths.Length == 0) throw new LevelFormatException(folder, "", "expected at least one level file (*.json)");
 
-        var files = new LevelFile[paths.Length];
-        var templates = new StageLevelsSO[paths.Length];
-        for (int i = 0; i < paths.Length; i++)
-        {
-            files[i] = LevelFileReader.ReadFile(paths[i]);
-            templates[i] = ToTemplate(files[i]);
-        }
-        return new LevelCatalog(files, templates);
+        var levels = new LazyLevelTemplate[paths.Length];
+        for (int i = 0; i < paths.Length; i++) levels[i] = new LazyLevelTemplate(paths[i]);
+        return new LevelCatalog(levels);
     }
 
     /// <summary>A level template whose prefab builds the file's level, with the file's four stage lists (empty when it has none).</summary>
@@ -49,13 +47,16 @@ public sealed class LevelCatalog
             LevelPreFab = LevelTemplateBuilder.Create(file),
             SourceName = file.Source,
         };
-        if (file.Stages is { } stages)
-        {
-            template.GoodHumanStages.AddRange(stages.GoodHuman);
-            template.BadHumanStages.AddRange(stages.BadHuman);
-            template.GoodCyborgStages.AddRange(stages.GoodCyborg);
-            template.BadCyborgStages.AddRange(stages.BadCyborg);
-        }
+        FillStages(template, file);
         return template;
+    }
+
+    internal static void FillStages(StageLevelsSO template, LevelFile file)
+    {
+        if (file.Stages is not { } stages) return;
+        template.GoodHumanStages.AddRange(stages.GoodHuman);
+        template.BadHumanStages.AddRange(stages.BadHuman);
+        template.GoodCyborgStages.AddRange(stages.GoodCyborg);
+        template.BadCyborgStages.AddRange(stages.BadCyborg);
     }
 }
