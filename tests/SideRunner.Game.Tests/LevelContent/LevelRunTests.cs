@@ -2,16 +2,19 @@ using SideRunner.Game.Tests.Support;
 
 namespace SideRunner.Game.Tests.LevelContent;
 
-/// <summary>Every shipped level, played headless from each side by a pilot that steers for that side's good things.</summary>
+/// <summary>The hand-made levels, played headless from each side by a pilot that steers for that side's good things.</summary>
 public sealed class LevelRunTests
 {
     // Two minutes of play: every level ends well within it.
     private const int MaxFrames = 60 * 120;
 
+    /// <summary>The hand-made levels; CI plays every shipped level, generated ones too, with --play-levels.</summary>
+    public const int HandMadeLevels = 12;
+
     public static TheoryData<int, bool> LevelsAndSides()
     {
         var data = new TheoryData<int, bool>();
-        for (int t = 1; t <= LevelRig.Catalog.Templates.Count; t++)
+        for (int t = 1; t <= Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count); t++)
         {
             data.Add(t, true);
             data.Add(t, false);

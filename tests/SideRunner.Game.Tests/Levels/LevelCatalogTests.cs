@@ -17,7 +17,7 @@ public sealed class LevelCatalogTests : IDisposable
     public void Dispose() => Directory.Delete(_content, true);
 
     [Fact]
-    public void The_level_files_are_read_in_file_name_order_into_templates()
+    public void The_level_files_are_listed_in_play_order_into_templates()
     {
         string folder = Directory.CreateDirectory(Path.Combine(_content, LevelCatalog.LevelsFolder)).FullName;
         foreach (string name in new[] { "level10", "level02", "level01" })
@@ -34,16 +34,52 @@ public sealed class LevelCatalogTests : IDisposable
     }
 
     [Fact]
-    public void A_faulty_file_stops_the_load_naming_that_file()
+    public void A_file_is_read_when_its_level_is_first_placed_and_a_faulty_one_stops_that_naming_the_file()
     {
         string folder = Directory.CreateDirectory(Path.Combine(_content, LevelCatalog.LevelsFolder)).FullName;
         File.WriteAllText(Path.Combine(folder, "level01.json"), Tiny.Replace("NAME", "good"));
         File.WriteAllText(Path.Combine(folder, "level02.json"), Tiny.Replace("NAME", "bad").Replace("[0, 0, 30]", "[0, 0]"));
 
-        var ex = Assert.Throws<LevelFormatException>(() => LevelCatalog.Load(_content));
+        // Start-up lists the files only: the faulty one is not met yet.
+        var catalog = LevelCatalog.Load(_content);
+        Assert.Equal(2, catalog.Templates.Count);
 
+        Assert.Equal("good", catalog.Files[0].Name);
+        var root = catalog.Templates[0].LevelPreFab!.Build();
+        Assert.Equal("Level good", root.Name);
+        var ex = Assert.Throws<LevelFormatException>(() => catalog.Templates[1].LevelPreFab!.Build());
         Assert.EndsWith("level02.json", ex.File);
         Assert.Equal("road[0].candidates[0].points[1]", ex.Field);
+        // Asked again (a retry), it says the same, rather than placing half a level.
+        Assert.Throws<LevelFormatException>(() => catalog.Files[1]);
+    }
+
+    [Fact]
+    public void Stage_lists_fill_in_when_the_file_is_read()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_content, LevelCatalog.LevelsFolder)).FullName;
+        string staged = Tiny.Replace("NAME", "staged").Replace(" ] } ] }", " ] } ], \"stages\": { \"goodHuman\": [0, 10], \"badHuman\": [-10], \"goodCyborg\": [10, 20], \"badCyborg\": [-5] } }");
+        File.WriteAllText(Path.Combine(folder, "level01.json"), staged);
+
+        var template = LevelCatalog.Load(_content).Templates[0];
+        Assert.Empty(template.GoodHumanStages);
+        template.LevelPreFab!.Build();
+        template.LevelPreFab!.Build();
+
+        Assert.Equal(new[] { 0, 10 }, template.GoodHumanStages);
+        Assert.Equal(new[] { 10, 20 }, template.GoodCyborgStages);
+        Assert.Equal(new[] { -5 }, template.BadCyborgStages);
+    }
+
+    [Theory]
+    [InlineData(new[] { "level10.json", "level9.json", "level100.json", "level02.json" }, new[] { "level02.json", "level9.json", "level10.json", "level100.json" })]
+    [InlineData(new[] { "level12.json", "level112.json", "level13.json", "level011.json" }, new[] { "level011.json", "level12.json", "level13.json", "level112.json" })]
+    [InlineData(new[] { "level1.json", "level01.json", "a.json", "level1b.json" }, new[] { "a.json", "level01.json", "level1.json", "level1b.json" })]
+    public void Level_files_play_in_the_order_of_the_numbers_in_their_names(string[] names, string[] expected)
+    {
+        var paths = names.Select(n => Path.Combine("levels", n)).ToArray();
+        LevelFileOrder.Sort(paths);
+        Assert.Equal(expected, paths.Select(Path.GetFileName));
     }
 
     [Fact]

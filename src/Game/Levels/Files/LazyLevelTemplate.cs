@@ -12,6 +12,8 @@ namespace SideRunner.Game.Levels.Files;
 public sealed class LazyLevelTemplate
 {
     private readonly string _path;
+    // The game reads on one thread; tests share one catalog across test classes that run at once.
+    private readonly object _gate = new();
     private LevelFile? _file;
     private Template? _template;
 
@@ -33,12 +35,16 @@ public sealed class LazyLevelTemplate
     {
         get
         {
-            if (_file is not null) return _file;
-            var file = LevelFileReader.ReadFile(_path);
-            _template = LevelTemplateBuilder.Create(file);
-            LevelCatalog.FillStages(Asset, file);
-            _file = file;
-            return file;
+            if (Volatile.Read(ref _file) is { } read) return read;
+            lock (_gate)
+            {
+                if (_file is not null) return _file;
+                var file = LevelFileReader.ReadFile(_path);
+                _template = LevelTemplateBuilder.Create(file);
+                LevelCatalog.FillStages(Asset, file);
+                Volatile.Write(ref _file, file);
+                return file;
+            }
         }
     }
 

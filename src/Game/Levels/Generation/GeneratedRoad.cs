@@ -15,6 +15,8 @@ public sealed class GeneratedRoad
     public const float HomeLength = 24f;
     public const float ApproachLength = 22f;
     public const float MergeLength = 24f;
+    /// <summary>The main line the start and home straights take, with their lead-ins and lead-outs.</summary>
+    public const float StartAndHome = StartLength + 12f + HomeLength + 12f;
 
     private readonly RoadPen _pen = new();
     private readonly LevelDraft _draft;

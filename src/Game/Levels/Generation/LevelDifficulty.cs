@@ -19,8 +19,8 @@ public sealed record LevelDifficulty
     public int Level { get; init; }
     /// <summary>0 at the first generated level, 1 at the last planned one (and beyond).</summary>
     public float Step { get; init; }
-    /// <summary>Stretches between the start and the home straight.</summary>
-    public int Stretches { get; init; }
+    /// <summary>About how long the main line is, start to finish (the runner covers 9 a second).</summary>
+    public float RoadTarget { get; init; }
     /// <summary>Half the width of the ordinary road (its limits).</summary>
     public float RoadHalfWidth { get; init; }
     /// <summary>Half the width a saw alley narrows to.</summary>
@@ -48,7 +48,7 @@ public sealed record LevelDifficulty
         {
             Level = level,
             Step = t,
-            Stretches = 4 + (int)MathF.Round(t * 5f),
+            RoadTarget = MathF.Round(340f + 160f * t),
             RoadHalfWidth = Round2(2.5f - 0.3f * t),
             NarrowHalfWidth = Round2(1.6f - 0.2f * t),
             WalkerSpeed = Round2(0.35f + 0.5f * t),
@@ -77,7 +77,7 @@ public sealed record LevelDifficulty
 
     /// <summary>The figures as the generator prints them.</summary>
     public string Figures() => string.Create(CultureInfo.InvariantCulture,
-        $"difficulty {Step:0.00}: road half-width {RoadHalfWidth:0.00}, narrows {NarrowHalfWidth:0.00}, walkers {Walkers} at {WalkerSpeed:0.00}/s, sticks {StickLength:0.00}, crystals x{CrystalShare:0.00}, full progress {FullShare:0.00} of reach, bends up to {MaxBend:0} deg");
+        $"difficulty {Step:0.00}: road about {RoadTarget:0}, half-width {RoadHalfWidth:0.00}, narrows {NarrowHalfWidth:0.00}, walkers {Walkers} at {WalkerSpeed:0.00}/s, sticks {StickLength:0.00}, crystals x{CrystalShare:0.00}, full progress {FullShare:0.00} of reach, bends up to {MaxBend:0} deg");
 
     private static float Round2(float value) => MathF.Round(value * 100f) / 100f;
 }

@@ -41,28 +41,43 @@ public sealed class StretchPlan
     {
         var difficulty = LevelDifficulty.For(level);
         var random = GeneratorRandom.ForLevel(_seed, level, 1000 + attempt);
+        var featured = difficulty.NewKind;
         var pool = new List<StretchKind>();
-        for (int i = 0; i < difficulty.KindsAvailable; i++) pool.Add(StretchKinds.IntroductionOrder[i]);
+        for (int i = 0; i < difficulty.KindsAvailable; i++)
+            if (StretchKinds.IntroductionOrder[i] != featured) pool.Add(StretchKinds.IntroductionOrder[i]);
 
-        var kinds = new StretchKind[difficulty.Stretches];
-        int featured = difficulty.NewKind is null ? -1 : kinds.Length / 2;
-        for (int i = 0; i < kinds.Length; i++)
+        // Stretches are added while the road stays within its length: a fork is about two stretches long.
+        float budget = difficulty.RoadTarget - GeneratedRoad.StartAndHome - (featured is { } f ? NominalLength(f, difficulty) : 0f);
+        var kinds = new List<StretchKind>();
+        while (true)
         {
-            if (i == featured)
-            {
-                kinds[i] = difficulty.NewKind!.Value;
-                continue;
-            }
             StretchKind pick;
             do
             {
-                // The newer half of the pool comes up twice as often: what was met lately is what is practised.
+                // The newer half of the pool comes up more often: what was met lately is what is practised.
                 int index = random.Chance(0.6) ? random.Between(pool.Count / 2, pool.Count - 1) : random.Between(0, pool.Count - 1);
                 pick = pool[index];
             }
-            while ((i > 0 && kinds[i - 1] == pick) || (i + 1 == featured && pick == difficulty.NewKind));
-            kinds[i] = pick;
+            while (kinds.Count > 0 && kinds[^1] == pick);
+            float length = NominalLength(pick, difficulty);
+            // The last one may run past the budget by up to a third of its length: closer to the target than stopping short.
+            if (length > budget * 1.5f && kinds.Count >= MinStretches - (featured is null ? 0 : 1)) break;
+            kinds.Add(pick);
+            budget -= length;
         }
+        if (featured is { } kind) kinds.Insert(kinds.Count / 2, kind);
         return kinds;
     }
+
+    public const int MinStretches = 3;
+
+    /// <summary>About how much main line a stretch of a kind takes, its paths' lead-ins and lead-outs included.</summary>
+    public static float NominalLength(StretchKind kind, LevelDifficulty difficulty) => kind switch
+    {
+        StretchKind.Fork => GeneratedRoad.ApproachLength + 12f + 60f + GeneratedRoad.MergeLength + 12f,
+        StretchKind.Walkers => 14f * difficulty.Walkers + 6f + 12f,
+        StretchKind.Gates or StretchKind.Crystals or StretchKind.Puddles => 55f,
+        StretchKind.Ramp or StretchKind.Saws or StretchKind.Windmills => 66f,
+        _ => 61f,
+    };
 }
