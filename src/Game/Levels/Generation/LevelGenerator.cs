@@ -64,7 +64,7 @@ public sealed class LevelGenerator
 
         float parting = MathF.Round(random.Range(3.5f, 5f) * 10f) / 10f;
         bool humanLeft = random.Chance(0.5);
-        float crystalRun = random.Between(40, 60);
+        float crystalRun = random.Between(42, 58);
         int finishCrystals = (int)((crystalRun - 4f) / 4f) + 1;
         draft.Finish = road.Finish(parting, humanLeft, crystalRun, $"{{ \"distance\": 2, \"count\": {finishCrystals}, \"spacing\": 4 }}");
 
