@@ -75,14 +75,15 @@ public sealed record DesktopOptions
           --verbose           show the game's information and debug lines on the terminal too
                               (they always go to the log file)
           --check-levels      check the level files and exit (0: all good)
-          --generate-levels FIRST..LAST --seed S --out DIR
-                              write generated levels FIRST to LAST (e.g. 13..112) made from seed S
-                              into DIR, print each one's stretches and difficulty figures, and exit;
-                              only files the generator made are replaced
-          --play-levels [FIRST..LAST]
-                              play every level file (or templates FIRST to LAST) from both sides with
-                              the built-in player, headless; print a line for each play not won and a
-                              summary, and exit (0: all won)
+          --generate-levels FIRST..LAST
+                              with --seed and --out: write generated levels FIRST to LAST (e.g.
+                              13..112) into a folder, print each one's stretches and difficulty
+                              figures, and exit; only files the generator made are replaced
+          --seed S            the generator's seed: the same seed gives the same files
+          --out DIR           the folder the generator writes into
+          --play-levels       play every level file from both sides with the built-in player,
+                              headless (FIRST..LAST after it: only those templates); print a line for
+                              each play not won and a summary, and exit (0: all won)
           --export-sounds DIR
                               write every sound effect as a WAV file into DIR and exit
           --safe-area L,B,R,T
@@ -137,6 +138,14 @@ public sealed record DesktopOptions
                     break;
                 }
                 case "--fps": options = options with { ShowFps = true }; break;
+                // The level tools are run by LevelCommands before these options are read; here they are only known.
+                case "--play-levels": break;
+                case "--generate-levels" or "--seed" or "--out":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a value", out _, out error)) return false;
+                    error = $"{name} goes with --generate-levels FIRST..LAST --seed S --out DIR. See --help.";
+                    return false;
+                }
                 case "--no-analytics": options = options with { NoAnalytics = true }; break;
                 case "--safe-area":
                 {
