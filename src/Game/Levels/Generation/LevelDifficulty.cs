@@ -48,7 +48,7 @@ public sealed record LevelDifficulty
         {
             Level = level,
             Step = t,
-            RoadTarget = MathF.Round(340f + 160f * t),
+            RoadTarget = MathF.Round(310f + 130f * t),
             RoadHalfWidth = Round2(2.5f - 0.3f * t),
             NarrowHalfWidth = Round2(1.6f - 0.2f * t),
             WalkerSpeed = Round2(0.35f + 0.5f * t),

@@ -51,19 +51,20 @@ public sealed class StretchPlan
         var kinds = new List<StretchKind>();
         while (true)
         {
-            StretchKind pick;
-            do
+            // A few draws for one that still fits; the last one may run past the budget by up to a third of its
+            // length, which comes closer to the target than stopping short.
+            StretchKind? fitting = null;
+            for (int draw = 0; draw < 8 && fitting is null; draw++)
             {
                 // The newer half of the pool comes up more often: what was met lately is what is practised.
                 int index = random.Chance(0.6) ? random.Between(pool.Count / 2, pool.Count - 1) : random.Between(0, pool.Count - 1);
-                pick = pool[index];
+                var pick = pool[index];
+                if (kinds.Count > 0 && kinds[^1] == pick) continue;
+                if (NominalLength(pick, difficulty) <= budget * 1.5f || kinds.Count < MinStretches - (featured is null ? 0 : 1)) fitting = pick;
             }
-            while (kinds.Count > 0 && kinds[^1] == pick);
-            float length = NominalLength(pick, difficulty);
-            // The last one may run past the budget by up to a third of its length: closer to the target than stopping short.
-            if (length > budget * 1.5f && kinds.Count >= MinStretches - (featured is null ? 0 : 1)) break;
-            kinds.Add(pick);
-            budget -= length;
+            if (fitting is not { } chosen) break;
+            kinds.Add(chosen);
+            budget -= NominalLength(chosen, difficulty);
         }
         if (featured is { } kind) kinds.Insert(kinds.Count / 2, kind);
         return kinds;
