@@ -46,6 +46,9 @@ public sealed class LevelGeneratorTests
             {
                 Assert.False(level.Kinds.SequenceEqual(levels[i - 1].Kinds), $"{level.FileName} has the stretches of the level before");
                 Assert.NotEqual(levels[i - 1].RoadLength, level.RoadLength);
+                var before = levels[i - 1];
+                Assert.False(before.CrystalRun == level.CrystalRun && before.FinishParting == level.FinishParting && before.HumanFinishLeft == level.HumanFinishLeft,
+                    $"{level.FileName} has the finish of the level before");
             }
             // A new kind every few levels, met in the level that brings it.
             if (level.Difficulty.NewKind is { } kind)

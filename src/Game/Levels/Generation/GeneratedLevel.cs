@@ -12,6 +12,8 @@ public sealed record GeneratedLevel(
     LevelDifficulty Difficulty,
     float RoadLength,
     float CrystalRun,
+    float FinishParting,
+    bool HumanFinishLeft,
     int Crystals,
     int FullProgress,
     int ReachHuman,
@@ -27,7 +29,7 @@ public sealed record GeneratedLevel(
         foreach (var kind in Kinds) kinds.Add(StretchKinds.Name(kind) + (kind == Difficulty.NewKind ? " (new)" : ""));
         return string.Create(CultureInfo.InvariantCulture,
             $"{FileName} \"{Name}\": {string.Join(", ", kinds)}\n" +
-            $"  road {RoadLength:0} long, crystal run {CrystalRun:0}, {Crystals} crystals on the road, full progress {FullProgress} of {ReachHuman} (human) / {ReachCyborg} (cyborg) within reach\n" +
+            $"  road {RoadLength:0} long, finish roads parting by {FinishParting:0.0} (human {(HumanFinishLeft ? "left" : "right")}) into crystal runs of {CrystalRun:0}, {Crystals} crystals on the road, full progress {FullProgress} of {ReachHuman} (human) / {ReachCyborg} (cyborg) within reach\n" +
             $"  {Difficulty.Figures()}");
     }
 }

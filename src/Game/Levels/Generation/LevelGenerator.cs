@@ -84,7 +84,7 @@ public sealed class LevelGenerator
 
         int crystals = 0;
         foreach (var row in file.Crystals) crystals += row.Count;
-        return new GeneratedLevel(level, fileName, text, draft.Name, kinds, difficulty, file.Route.MainLineLength, crystalRun, crystals, full, reachHuman, reachCyborg);
+        return new GeneratedLevel(level, fileName, text, draft.Name, kinds, difficulty, file.Route.MainLineLength, crystalRun, parting, humanLeft, crystals, full, reachHuman, reachCyborg);
     }
 
     private static void Measure(Stretch stretch, Build.LevelRoute route)
