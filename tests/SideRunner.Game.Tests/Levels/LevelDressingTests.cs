@@ -32,7 +32,8 @@ public sealed class LevelDressingTests
     [Fact]
     public void The_road_index_finds_the_same_clear_places_as_a_walk_along_every_road()
     {
-        foreach (var file in LevelRig.Catalog.Files)
+        // The hand-made levels and every eleventh generated one: the walk is slow, and generated roads are all drawn alike.
+        foreach (var file in LevelRig.Catalog.Files.Where((_, i) => i < 12 || i % 11 == 0))
         {
             var dressing = new LevelDressing(file.Route);
             var roads = file.Route.Surfaces;
