@@ -1,3 +1,4 @@
+using SideRunner.Engine.Logging;
 using System.Numerics;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
@@ -34,24 +35,39 @@ public sealed class LevelCatalogTests : IDisposable
     }
 
     [Fact]
-    public void A_file_is_read_when_its_level_is_first_placed_and_a_faulty_one_stops_that_naming_the_file()
+    public void A_file_is_read_when_its_level_is_first_placed_and_a_faulty_one_is_logged_and_stood_in_for()
     {
         string folder = Directory.CreateDirectory(Path.Combine(_content, LevelCatalog.LevelsFolder)).FullName;
-        File.WriteAllText(Path.Combine(folder, "level01.json"), Tiny.Replace("NAME", "good"));
+        string staged = Tiny.Replace(" ] } ] }", " ] } ], \"stages\": { \"goodHuman\": [0, 10], \"badHuman\": [-10], \"goodCyborg\": [10, 20], \"badCyborg\": [-5] } }");
+        File.WriteAllText(Path.Combine(folder, "level01.json"), staged.Replace("NAME", "first"));
         File.WriteAllText(Path.Combine(folder, "level02.json"), Tiny.Replace("NAME", "bad").Replace("[0, 0, 30]", "[0, 0]"));
+        File.WriteAllText(Path.Combine(folder, "level03.json"), staged.Replace("NAME", "third"));
 
         // Start-up lists the files only: the faulty one is not met yet.
         var catalog = LevelCatalog.Load(_content);
-        Assert.Equal(2, catalog.Templates.Count);
+        Assert.Equal(3, catalog.Templates.Count);
 
-        Assert.Equal("good", catalog.Files[0].Name);
-        var root = catalog.Templates[0].LevelPreFab!.Build();
-        Assert.Equal("Level good", root.Name);
-        var ex = Assert.Throws<LevelFormatException>(() => catalog.Templates[1].LevelPreFab!.Build());
+        var ex = Assert.Throws<LevelFormatException>(() => catalog.Files[1]);
         Assert.EndsWith("level02.json", ex.File);
         Assert.Equal("road[0].candidates[0].points[1]", ex.Field);
-        // Asked again (a retry), it says the same, rather than placing half a level.
-        Assert.Throws<LevelFormatException>(() => catalog.Files[1]);
+
+        // Placed, the faulty level is said once in the log and the next level in play order stands in, with its stages.
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Equal("Level third", catalog.Templates[1].LevelPreFab!.Build().Name);
+            Assert.Equal("Level third", catalog.Templates[1].LevelPreFab!.Build().Name);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        var said = Assert.Single(log.Lines, l => l.Contains("level02.json"));
+        Assert.Contains("road[0].candidates[0].points[1]: expected", said);
+        Assert.EndsWith("playing level03.json in its place", said);
+        Assert.Equal(new[] { 10, 20 }, catalog.Templates[1].GoodCyborgStages);
+        Assert.Equal("Level first", catalog.Templates[0].LevelPreFab!.Build().Name);
     }
 
     [Fact]

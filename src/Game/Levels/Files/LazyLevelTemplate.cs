@@ -1,13 +1,20 @@
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Logging;
 using SideRunner.Game.Levels.Build;
+using Source.Config;
 
 namespace SideRunner.Game.Levels.Files;
 
 /// <summary>
 /// A level template whose file is read the first time the level is placed, not at start: start-up then stays
 /// the same however many level files there are. The file is read once; its stage lists fill the template's
-/// asset at that read, before anything of the placed level can look at them. A faulty file raises its
-/// <see cref="LevelFormatException"/> (naming the file and the field) where the level is placed, each time.
+/// asset at that read, before anything of the placed level can look at them.
+/// <para>
+/// A file found faulty only then (changed or broken after the game started, or never checked) cannot stop the
+/// start any more, and an empty level would leave the player stuck: it is written to the log once, naming the
+/// file, the field and what was expected, and the next level in play order that reads is placed in its place,
+/// with its stage lists. The saved game is not touched. Only when no level reads does placing fail.
+/// </para>
 /// </summary>
 public sealed class LazyLevelTemplate
 {
@@ -16,6 +23,8 @@ public sealed class LazyLevelTemplate
     private readonly object _gate = new();
     private LevelFile? _file;
     private Template? _template;
+    private LevelFormatException? _fault;
+    private LazyLevelTemplate? _standIn;
 
     public LazyLevelTemplate(string path)
     {
@@ -27,10 +36,10 @@ public sealed class LazyLevelTemplate
     /// <summary>The data asset the game holds for this level: its prefab reads the file when first built.</summary>
     public StageLevelsSO Asset { get; }
 
-    /// <summary>True once the file has been read.</summary>
-    public bool IsRead => _file is not null;
+    /// <summary>The levels tried, in order, when this one's file is faulty: the ones after it in play order.</summary>
+    internal IReadOnlyList<LazyLevelTemplate> StandIns { get; set; } = Array.Empty<LazyLevelTemplate>();
 
-    /// <summary>The file, read now if it was not yet.</summary>
+    /// <summary>The file, read now if it was not yet; a faulty one throws its <see cref="LevelFormatException"/>, each time.</summary>
     public LevelFile File
     {
         get
@@ -39,7 +48,17 @@ public sealed class LazyLevelTemplate
             lock (_gate)
             {
                 if (_file is not null) return _file;
-                var file = LevelFileReader.ReadFile(_path);
+                if (_fault is not null) throw _fault;
+                LevelFile file;
+                try
+                {
+                    file = LevelFileReader.ReadFile(_path);
+                }
+                catch (LevelFormatException ex)
+                {
+                    _fault = ex;
+                    throw;
+                }
                 _template = LevelTemplateBuilder.Create(file);
                 LevelCatalog.FillStages(Asset, file);
                 Volatile.Write(ref _file, file);
@@ -50,7 +69,40 @@ public sealed class LazyLevelTemplate
 
     private GameObject Build()
     {
-        _ = File;
+        try
+        {
+            _ = File;
+            return _template!.Build();
+        }
+        catch (LevelFormatException ex)
+        {
+            return (_standIn ??= StandIn(ex)).BuildAsStandIn(Asset);
+        }
+    }
+
+    private LazyLevelTemplate StandIn(LevelFormatException fault)
+    {
+        foreach (var other in StandIns)
+        {
+            try
+            {
+                _ = other.File;
+            }
+            catch (LevelFormatException)
+            {
+                continue;
+            }
+            Log.Write($"{DebugInfo.Error} {fault.Message}; playing {Path.GetFileName(other._path)} in its place");
+            return other;
+        }
+        throw fault;
+    }
+
+    // Placed for a faulty level: this level's road, and its stage lists on the faulty level's asset.
+    private GameObject BuildAsStandIn(StageLevelsSO asset)
+    {
+        var file = File;
+        if (asset.GoodHumanStages.Count == 0 && asset.GoodCyborgStages.Count == 0) LevelCatalog.FillStages(asset, file);
         return _template!.Build();
     }
 }

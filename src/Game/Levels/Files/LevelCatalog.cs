@@ -6,7 +6,7 @@ namespace SideRunner.Game.Levels.Files;
 /// The level templates of the game: every content/levels/*.json, in play order (<see cref="LevelFileOrder"/>:
 /// level01.json, level02.json, ..., level100.json). At start only the names are listed; each file is read and
 /// checked when its level is first placed (<see cref="LazyLevelTemplate"/>), so start-up does not grow with the
-/// number of levels. A faulty file stops that level's placing with a message naming it.
+/// number of levels. A file found faulty then is logged, naming it, and the next level stands in for it.
 /// </summary>
 public sealed class LevelCatalog
 {
@@ -36,6 +36,8 @@ public sealed class LevelCatalog
 
         var levels = new LazyLevelTemplate[paths.Length];
         for (int i = 0; i < paths.Length; i++) levels[i] = new LazyLevelTemplate(paths[i]);
+        // A faulty file is found when its level is first placed; the levels after it, as the play order goes on, stand in.
+        for (int i = 0; i < levels.Length; i++) levels[i].StandIns = PlayOrderAfter(levels, i);
         return new LevelCatalog(levels);
     }
 
@@ -49,6 +51,22 @@ public sealed class LevelCatalog
         };
         FillStages(template, file);
         return template;
+    }
+
+    // The play order goes from the last level back to the third: the levels that follow i, each once.
+    private static LazyLevelTemplate[] PlayOrderAfter(LazyLevelTemplate[] levels, int index)
+    {
+        var after = new List<LazyLevelTemplate>();
+        int loopStart = Math.Min(2, levels.Length - 1);
+        for (int step = 1, i = index; step < levels.Length; step++)
+        {
+            i = i + 1 < levels.Length ? i + 1 : loopStart;
+            if (i == index || after.Contains(levels[i])) continue;
+            after.Add(levels[i]);
+        }
+        for (int i = 0; i < levels.Length; i++)
+            if (i != index && !after.Contains(levels[i])) after.Add(levels[i]);
+        return after.ToArray();
     }
 
     internal static void FillStages(StageLevelsSO template, LevelFile file)
