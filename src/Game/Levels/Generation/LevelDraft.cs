@@ -39,7 +39,6 @@ public sealed class LevelDraft
         list.Add(entry);
     }
 
-    public int Count(string section) => _sections.TryGetValue(section, out var list) ? list.Count(e => !e.StartsWith("//", StringComparison.Ordinal)) : 0;
 
     // ---- entries ----
 
