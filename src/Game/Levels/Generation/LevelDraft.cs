@@ -39,7 +39,6 @@ public sealed class LevelDraft
         list.Add(entry);
     }
 
-
     // ---- entries ----
 
     public static string At(float distance, float offset, string? path)
