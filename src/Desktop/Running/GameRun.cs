@@ -33,6 +33,7 @@ internal static class GameRun
         string folder = DataFolder.Resolve(options.SaveDir);
         using var folderLock = SaveFolderClaim.Take(folder, out string? lockProblem);
         if (folderLock is null && lockProblem is null) return 1;
+        using var signals = new QuitSignals();
         int linesAtStart = Log.LinesWritten;
         var console = new TerminalLogSink(Console.Out, TerminalLogSink.ConsoleWantsColor(), options.Verbose);
         Log.AddSink(console);
@@ -79,8 +80,8 @@ internal static class GameRun
             speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
             SceneLoads.Settle();
             AllocationSites.On = options.AllocSites && options.ReportPath is not null;
-            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
-            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys);
+            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals);
+            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals);
         }
         catch (Exception ex)
         {
