@@ -81,6 +81,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         try
         {
             _files.CreateDirectory(_folder);
+            // Whatever stands where the save's files go and is not a file (a directory, a link to nothing) is
+            // moved aside, as a damaged file is, so that it cannot stop every save of the run.
+            foreach (string name in (ReadOnlySpan<string>)[TempPath, BackupPath, FilePath]) MoveAsideIfStale(name);
             using (Stream stream = _files.Create(TempPath))
             {
                 PrefsJson.Write(stream, _table);
@@ -226,6 +229,18 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         {
             return $"could not keep it aside ({ex.GetType().Name}: {ex.Message})";
         }
+    }
+
+    private void MoveAsideIfStale(string path)
+    {
+        FileEntryKind kind = _files.KindOf(path);
+        if (kind == FileEntryKind.RegularFile) return;
+        bool link = kind == FileEntryKind.Missing && _files.IsLink(path);
+        if (kind == FileEntryKind.Missing && !link) return;
+        string what = link ? "a link to nothing" : BoundedFile.Describe(kind);
+        string kept = KeepAside(path, out bool keptAside);
+        if (!keptAside) throw new IOException($"{path} is {what}, not a file, and {kept}");
+        Log.Write($"[prefs] {path} was {what}, not a file; {kept}, and the save goes on.");
     }
 
     private static TimeSpan RetryDelay(int failures)
