@@ -84,9 +84,10 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
             // Whatever stands where the save's files go and is not a file (a directory, a link to nothing) is
             // moved aside, as a damaged file is, so that it cannot stop every save of the run.
             foreach (string name in (ReadOnlySpan<string>)[TempPath, BackupPath, FilePath]) MoveAsideIfStale(name);
+            byte[] bytes = Serialized();
             using (Stream stream = _files.Create(TempPath))
             {
-                PrefsJson.Write(stream, _table);
+                stream.Write(bytes);
                 _files.FlushToDisk(stream);
             }
             FileEntryKind kind = _files.KindOf(FilePath);
@@ -116,6 +117,19 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
             Log.Write($"[prefs] Saved {FilePath} after {_failedSaves} failed attempt(s).");
             _failedSaves = 0;
         }
+    }
+
+    // The whole file, refused when loading it back would refuse it: a save too large to read loses everything.
+    private byte[] Serialized()
+    {
+        using var buffer = new MemoryStream();
+        PrefsJson.Write(buffer, _table);
+        if (buffer.Length > MaxFileBytes)
+        {
+            throw new IOException($"the save would be {buffer.Length} bytes, more than the {BoundedFile.DescribeSize(MaxFileBytes)} a save may hold to be read back; "
+                + $"{_table.Ints.Count + _table.Floats.Count} keys");
+        }
+        return buffer.ToArray();
     }
 
     private void Load()

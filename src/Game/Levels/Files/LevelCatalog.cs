@@ -26,6 +26,7 @@ public sealed class LevelCatalog
     {
         string folder = Path.Combine(contentDir, LevelsFolder);
         if (!Directory.Exists(folder)) throw new LevelFormatException(folder, "", "expected a folder of level files");
+        foreach (string stray in LevelFolderEntries.NotFiles(folder)) throw new LevelFormatException(stray, "", LevelFolderEntries.NotAFile);
         var paths = Directory.GetFiles(folder, "*.json");
         // Ordinal order of the names, the same on every machine: number them with the same count of digits.
         Array.Sort(paths, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
