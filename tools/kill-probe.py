@@ -12,7 +12,7 @@ crystals plus the prices of the pieces owned must equal what the stored levels e
 earned is read from the game's own log: its claim line, and the crystals that landed after the claim ("Plus").
 The first piece costs what its hand-off line says it took.
 
-Usage: tools/kill-probe.py [--rounds 300] [--game src/Desktop/bin/Release/net10.0/SideRunner] [--seed 1]
+Usage: tools/kill-probe.py [--rounds 300] [--game src/Desktop/bin/Release/net10.0/SideRunner] [--seed 1] [--only purchase|handoff|claim]
 Build first: dotnet build SideRunner.sln -c Release
 """
 import argparse
@@ -162,6 +162,7 @@ def main():
     parser.add_argument("--rounds", type=int, default=300)
     parser.add_argument("--game", default=os.path.join(ROOT, "src", "Desktop", "bin", "Release", "net10.0", "SideRunner"))
     parser.add_argument("--seed", type=int, default=1)
+    parser.add_argument("--only", choices=("purchase", "handoff", "claim"), help="one chain only")
     args = parser.parse_args()
     rng = random.Random(args.seed)
     work = tempfile.mkdtemp(prefix="side-runner-kill-probe-")
@@ -170,7 +171,7 @@ def main():
     failures = 0
     try:
         for n in range(args.rounds):
-            kind = ("purchase", "handoff", "claim")[n % 3]
+            kind = args.only or ("purchase", "handoff", "claim")[n % 3]
             probe = probes[kind]
             try:
                 seen, moved = probe.round(rng)

@@ -25,7 +25,7 @@ internal static class SaveFolderClaim
             }
             return taken;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             problem = $"[prefs] Could not lock the save folder {folder} ({ex.GetType().Name}: {ex.Message}); a second game on it would not be kept out.";
             return null;
