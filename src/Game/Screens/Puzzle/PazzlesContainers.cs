@@ -1,12 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Configs;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Routines;
-using SideRunner.Engine.Storage;
-using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Source.Config;
 using SideRunner.Game.Screens.Puzzle;
