@@ -83,7 +83,10 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
             _files.CreateDirectory(_folder);
             // Whatever stands where the save's files go and is not a file (a directory, a link to nothing) is
             // moved aside, as a damaged file is, so that it cannot stop every save of the run.
-            foreach (string name in (ReadOnlySpan<string>)[TempPath, BackupPath, FilePath]) MoveAsideIfStale(name);
+            // The temporary file is written into, so a link there (to a file of the player's elsewhere) goes too.
+            MoveAsideIfStale(TempPath, anyLink: true);
+            MoveAsideIfStale(BackupPath, anyLink: false);
+            MoveAsideIfStale(FilePath, anyLink: false);
             byte[] bytes = Serialized();
             using (Stream stream = _files.Create(TempPath))
             {
@@ -245,13 +248,13 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         }
     }
 
-    private void MoveAsideIfStale(string path)
+    private void MoveAsideIfStale(string path, bool anyLink)
     {
         FileEntryKind kind = _files.KindOf(path);
-        if (kind == FileEntryKind.RegularFile) return;
-        bool link = kind == FileEntryKind.Missing && _files.IsLink(path);
+        bool link = (kind == FileEntryKind.Missing || anyLink) && _files.IsLink(path);
+        if (kind == FileEntryKind.RegularFile && !link) return;
         if (kind == FileEntryKind.Missing && !link) return;
-        string what = link ? "a link to nothing" : BoundedFile.Describe(kind);
+        string what = kind == FileEntryKind.Missing ? "a link to nothing" : link ? $"a link to {BoundedFile.Describe(kind)}" : BoundedFile.Describe(kind);
         string kept = KeepAside(path, out bool keptAside);
         if (!keptAside) throw new IOException($"{path} is {what}, not a file, and {kept}");
         Log.Write($"[prefs] {path} was {what}, not a file; {kept}, and the save goes on.");

@@ -20,7 +20,7 @@ public sealed class JsonFileStaleNameTests : IDisposable
         _folder.Dispose();
     }
 
-    public enum Obstacle { DanglingLink, Directory }
+    public enum Obstacle { DanglingLink, Directory, LinkToAFile }
 
     [Theory]
     [InlineData("prefs.json", Obstacle.DanglingLink, false)]
@@ -28,6 +28,7 @@ public sealed class JsonFileStaleNameTests : IDisposable
     [InlineData("prefs.json.bak", Obstacle.Directory, true)]
     [InlineData("prefs.json.bak", Obstacle.DanglingLink, true)]
     [InlineData("prefs.json.tmp", Obstacle.Directory, true)]
+    [InlineData("prefs.json.tmp", Obstacle.LinkToAFile, true)]
     [InlineData("settings.json", Obstacle.DanglingLink, false)]
     public void A_stale_name_is_moved_aside_with_one_line_and_saving_goes_on(string name, Obstacle obstacle, bool level5Saved)
     {
@@ -36,7 +37,13 @@ public sealed class JsonFileStaleNameTests : IDisposable
         // A level-5 save is there, unless the obstacle stands on the save's own name.
         if (level5Saved && name != fileName) File.WriteAllText(_folder.File(fileName), Level5);
         if (level5Saved && name == fileName) File.WriteAllText(_folder.File(fileName + ".bak"), Level5);
+        string elsewhere = _folder.File("players-own-file");
         if (obstacle == Obstacle.Directory) Directory.CreateDirectory(Path.Combine(stale, "inside"));
+        else if (obstacle == Obstacle.LinkToAFile)
+        {
+            File.WriteAllText(elsewhere, "not the game's");
+            File.CreateSymbolicLink(stale, elsewhere);
+        }
         else File.CreateSymbolicLink(stale, _folder.File("nowhere"));
 
         var store = new JsonFileKeyValueStore(_folder.Path, fileName, PhysicalFileSystem.Instance, () => Now);
@@ -50,7 +57,9 @@ public sealed class JsonFileStaleNameTests : IDisposable
         Assert.Contains($"\"LevelNumber\": {level + 1}", File.ReadAllText(_folder.File(fileName)));
         string line = Assert.Single(_log.Lines.Skip(loadLines));
         Assert.Contains(name + ".broken-20240102030405", line);
-        Assert.Contains(obstacle == Obstacle.Directory ? "a directory" : "a link to nothing", line);
+        Assert.Contains(obstacle switch { Obstacle.Directory => "a directory", Obstacle.LinkToAFile => "a link to a regular file", _ => "a link to nothing" }, line);
+        // A save never writes through a link into a file that is not the game's.
+        if (obstacle == Obstacle.LinkToAFile) Assert.Equal("not the game's", File.ReadAllText(elsewhere));
         // What stood there is kept as it was, under its new name.
         string kept = _folder.File(name + ".broken-20240102030405");
         if (obstacle == Obstacle.Directory) Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
