@@ -30,6 +30,10 @@ internal static class GameRun
             Console.Error.WriteLine("SideRunner: there is no display to open the window on; --headless runs without one.");
             return 1;
         }
+        string folder = DataFolder.Resolve(options.SaveDir);
+        using var folderLock = SaveFolderClaim.Take(folder, out string? lockProblem);
+        if (folderLock is null && lockProblem is null) return 1;
+        using var signals = new QuitSignals();
         int linesAtStart = Log.LinesWritten;
         var console = new TerminalLogSink(Console.Out, TerminalLogSink.ConsoleWantsColor(), options.Verbose);
         Log.AddSink(console);
@@ -42,10 +46,10 @@ internal static class GameRun
         var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless);
         try
         {
-            string folder = DataFolder.Resolve(options.SaveDir);
             file = new FileLogSink(folder);
             Log.AddSink(file);
             Log.Write($"Saves go to {folder}");
+            if (lockProblem is not null) Log.Write(lockProblem);
             services = RunServices.Begin(options, folder);
             if (options.Headless && options.ScreenshotPath is not null)
             {
@@ -76,8 +80,8 @@ internal static class GameRun
             speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
             SceneLoads.Settle();
             AllocationSites.On = options.AllocSites && options.ReportPath is not null;
-            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed);
-            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys);
+            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals);
+            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals);
         }
         catch (Exception ex)
         {

@@ -13,13 +13,13 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class HeadlessLoop
 {
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed)
+    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, QuitSignals signals)
     {
         Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
         int frames = options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
         var tapper = world.PointerSource as ScriptedPointer;
         int seenLoads = world.ScenesLoaded - 1;
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !signals.Received; i++)
         {
             if (tapper is not null)
             {

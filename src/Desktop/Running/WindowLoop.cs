@@ -25,7 +25,7 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class WindowLoop
 {
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys)
+    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys, QuitSignals signals)
     {
         const string NoWindow = "Could not open a window (is there a display?); --headless runs without one.";
         if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException(NoWindow);
@@ -67,7 +67,7 @@ internal static class WindowLoop
             SettingsApplier.Apply(settings, options, sounds, effects);
             try
             {
-                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals);
             }
             finally
             {
@@ -92,14 +92,13 @@ internal static class WindowLoop
     }
 
     private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
-        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds)
+        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
         var empty = speed.Empty;
         var clock = new PauseClock();
         var focus = new FocusPause();
-        using var signals = new QuitSignals();
         long previous = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !GamePause.QuitRequested && !signals.Received && (limit is null || stats.Frames < limit))
         {

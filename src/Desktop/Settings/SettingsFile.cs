@@ -1,4 +1,5 @@
 using SideRunner.Desktop.CommandLine;
+using SideRunner.Engine.Logging;
 using SideRunner.Engine.Storage;
 using SideRunner.Game.Platform;
 
@@ -37,7 +38,7 @@ internal sealed class SettingsFile
         return new GameSettings
         {
             SoundOn = Flag(SoundKey, defaults.SoundOn),
-            Volume = _store.GetFloat(VolumeKey, defaults.Volume),
+            Volume = VolumeInRange(defaults.Volume),
             HapticClicks = Flag(HapticsKey, defaults.HapticClicks),
             FpsOverlay = Flag(FpsKey, defaults.FpsOverlay),
             Fullscreen = Flag(FullscreenKey, defaults.Fullscreen),
@@ -49,7 +50,11 @@ internal sealed class SettingsFile
     {
         if (!_store.HasKey(WidthKey) || !_store.HasKey(HeightKey)) return null;
         int width = _store.GetInt(WidthKey, 0), height = _store.GetInt(HeightKey, 0);
-        if (width is < MinWindowSide or > DesktopOptions.MaxWindowSide || height is < MinWindowSide or > DesktopOptions.MaxWindowSide) return null;
+        if (width is < MinWindowSide or > DesktopOptions.MaxWindowSide || height is < MinWindowSide or > DesktopOptions.MaxWindowSide)
+        {
+            Log.Write($"[settings] The window size {width}x{height} in {FilePath} is outside {MinWindowSide}..{DesktopOptions.MaxWindowSide} a side; the window opens at its usual size.");
+            return null;
+        }
         return new WindowPlace(_store.GetInt(XKey, 0), _store.GetInt(YKey, 0), width, height);
     }
 
@@ -68,6 +73,15 @@ internal sealed class SettingsFile
             _store.SetInt(HeightKey, w.Height);
         }
         _store.Flush();
+    }
+
+    private float VolumeInRange(float fallback)
+    {
+        float stored = _store.GetFloat(VolumeKey, fallback);
+        if (stored is >= 0f and <= 1f) return stored;
+        float used = Math.Clamp(stored, 0f, 1f);
+        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[settings] The volume {stored} in {FilePath} is outside 0..1; using {used}."));
+        return used;
     }
 
     private bool Flag(string key, bool fallback) => _store.GetInt(key, fallback ? 1 : 0) != 0;

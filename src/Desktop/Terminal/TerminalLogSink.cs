@@ -5,8 +5,8 @@ namespace SideRunner.Desktop.Terminal;
 
 /// <summary>
 /// The log as the player's terminal shows it: colour marks as ANSI colours on a terminal, as plain text in a
-/// file or a pipe. Without --verbose the game's information and debug lines, its unmarked running commentary
-/// and the native libraries' messages stay in the log file, so the terminal shows what a player needs: where
+/// file or a pipe. Without --verbose the game's information and debug lines, its running commentary (unmarked,
+/// or marked as a warning where nothing is wrong) and the native libraries' messages stay in the log file, so the terminal shows what a player needs: where
 /// the saves go, warnings, errors.
 /// </summary>
 internal sealed class TerminalLogSink : ILogSink
@@ -41,6 +41,10 @@ internal sealed class TerminalLogSink : ILogSink
     // progress, a speed switched off.
     private static readonly string[] Commentary = { "Result data = ", "finish end", "Disable speed ", "Plus", "Minus" };
 
+    // Running commentary the game writes with its warning mark although nothing is wrong: a skin unlocked, the
+    // puzzle screen opened on the piece for sale. Each follows the mark, which the game writes first.
+    private static readonly string[] WarningCommentary = { " open skin", " OnEnable Actual puzzle: " };
+
     /// <summary>A line formatted into a buffer: the terminal leaves out the same lines without making a string of them.</summary>
     public void Write(ReadOnlySpan<char> line)
     {
@@ -57,6 +61,13 @@ internal sealed class TerminalLogSink : ILogSink
         if (text.StartsWith(DebugInfo.Debug, StringComparison.Ordinal)
             || text.StartsWith(DebugInfo.Info, StringComparison.Ordinal)
             || text.StartsWith(FileOnly, StringComparison.Ordinal)) return true;
+        string warning = (string)DebugInfo.Warning;
+        if (text.StartsWith(warning, StringComparison.Ordinal))
+        {
+            var message = text[warning.Length..];
+            foreach (string start in WarningCommentary)
+                if (message.StartsWith(start, StringComparison.Ordinal) && (start.EndsWith(' ') || message.Length == start.Length)) return true;
+        }
         foreach (string start in Commentary)
         {
             if (text.StartsWith(start, StringComparison.Ordinal) && (start.EndsWith(' ') || text.Length == start.Length)) return true;

@@ -66,13 +66,26 @@ public static class BoundedFile
         return buffer;
     }
 
-    /// <summary><see cref="ReadAllBytes"/> as UTF-8 text (a byte order mark is dropped).</summary>
+    // Bytes that are not UTF-8 are refused, not turned into replacement characters that would pass for text.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// <see cref="ReadAllBytes"/> as UTF-8 text (a byte order mark is dropped); a file that is not valid UTF-8 is
+    /// refused with <see cref="FileRefusedException"/>.
+    /// </summary>
     public static string ReadAllText(string path, int maxBytes)
     {
         byte[] bytes = ReadAllBytes(path, maxBytes);
-        ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
-        return System.Text.Encoding.UTF8.GetString(span);
+        int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (System.Text.DecoderFallbackException ex)
+        {
+            string at = ex.Index >= 0 ? $" (byte {start + ex.Index})" : "";
+            throw new FileRefusedException(path, $"it is not valid UTF-8 text{at}");
+        }
     }
 
     private static FileRefusedException TooLarge(string path, int maxBytes) =>

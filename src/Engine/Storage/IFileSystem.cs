@@ -8,6 +8,9 @@ internal interface IFileSystem
     /// <summary>What the name is (following links): missing, a regular file, a directory, a FIFO, ...</summary>
     FileEntryKind KindOf(string path);
 
+    /// <summary>Whether the name is a symbolic link, whether or not what it points to is there.</summary>
+    bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
     /// <summary>A whole regular file of at most <paramref name="maxBytes"/> bytes; anything else throws an <see cref="IOException"/>.</summary>
     byte[] ReadAllBytes(string path, int maxBytes);
 

@@ -81,9 +81,16 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         try
         {
             _files.CreateDirectory(_folder);
+            // Whatever stands where the save's files go and is not a file (a directory, a link to nothing) is
+            // moved aside, as a damaged file is, so that it cannot stop every save of the run.
+            // The temporary file is written into, so a link there (to a file of the player's elsewhere) goes too.
+            MoveAsideIfStale(TempPath, anyLink: true);
+            MoveAsideIfStale(BackupPath, anyLink: false);
+            MoveAsideIfStale(FilePath, anyLink: false);
+            byte[] bytes = Serialized();
             using (Stream stream = _files.Create(TempPath))
             {
-                PrefsJson.Write(stream, _table);
+                stream.Write(bytes);
                 _files.FlushToDisk(stream);
             }
             FileEntryKind kind = _files.KindOf(FilePath);
@@ -113,6 +120,19 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
             Log.Write($"[prefs] Saved {FilePath} after {_failedSaves} failed attempt(s).");
             _failedSaves = 0;
         }
+    }
+
+    // The whole file, refused when loading it back would refuse it: a save too large to read loses everything.
+    private byte[] Serialized()
+    {
+        using var buffer = new MemoryStream();
+        PrefsJson.Write(buffer, _table);
+        if (buffer.Length > MaxFileBytes)
+        {
+            throw new IOException($"the save would be {buffer.Length} bytes, more than the {BoundedFile.DescribeSize(MaxFileBytes)} a save may hold to be read back; "
+                + $"{_table.Ints.Count + _table.Floats.Count} keys");
+        }
+        return buffer.ToArray();
     }
 
     private void Load()
@@ -226,6 +246,18 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         {
             return $"could not keep it aside ({ex.GetType().Name}: {ex.Message})";
         }
+    }
+
+    private void MoveAsideIfStale(string path, bool anyLink)
+    {
+        FileEntryKind kind = _files.KindOf(path);
+        bool link = (kind == FileEntryKind.Missing || anyLink) && _files.IsLink(path);
+        if (kind == FileEntryKind.RegularFile && !link) return;
+        if (kind == FileEntryKind.Missing && !link) return;
+        string what = kind == FileEntryKind.Missing ? "a link to nothing" : link ? $"a link to {BoundedFile.Describe(kind)}" : BoundedFile.Describe(kind);
+        string kept = KeepAside(path, out bool keptAside);
+        if (!keptAside) throw new IOException($"{path} is {what}, not a file, and {kept}");
+        Log.Write($"[prefs] {path} was {what}, not a file; {kept}, and the save goes on.");
     }
 
     private static TimeSpan RetryDelay(int failures)

@@ -169,9 +169,8 @@ public sealed class AutoPlayScene
     public UIButton? PuzzleBackControl => Screens?.Puzzle.BackButton ?? FirstButton<UIButton>(Ui?._pazzleUI);
 
     /// <summary>
-    /// True when the puzzle has a piece on sale that the balance covers, once every level template has been played.
-    /// A purchase moves the level on as a won level does, so buying during the first round would skip templates the
-    /// built-in player is meant to show; from then on it buys whenever it can.
+    /// True when the puzzle has a piece on sale that the balance covers, once every level template has been played:
+    /// the first round of levels shows each template as a new player meets it; from then on it buys whenever it can.
     /// </summary>
     public bool CanBuyPiece
     {

@@ -20,7 +20,7 @@ internal static class ContentJson
         }
         catch (FileRefusedException ex)
         {
-            throw new ContentException(path, "", $"expected a regular file of at most {BoundedFile.DescribeSize(MaxFileBytes)} ({ex.Reason})", ex);
+            throw new ContentException(path, "", $"expected a regular file of UTF-8 text of at most {BoundedFile.DescribeSize(MaxFileBytes)} ({ex.Reason})", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -41,7 +41,9 @@ public sealed class GameAssets
     {
         using var doc = ContentJson.Open(path);
         var list = ContentJson.RootArray(doc, path, "skins");
+        ContentLimits.CheckSkinCount(path, list.GetArrayLength());
         var skins = new SkinSO[list.GetArrayLength()];
+        var looks = new Dictionary<string, int>(StringComparer.Ordinal);
         if (skins.Length < 2)
             throw new ContentException(path, "skins", $"expected at least 2 skins (the default human and cyborg skins), got {skins.Length}");
         int i = 0;
@@ -52,21 +54,27 @@ public sealed class GameAssets
             string side = ContentJson.Text(entry, path, field, "side");
             if (side != SkinsDataSO.HumanSide && side != SkinsDataSO.CyborgSide)
                 throw new ContentException(path, field + ".side", $"expected \"Human\" or \"Cyborg\", got \"{side}\"");
+            // Skins 0 and 1 are worn by default on the human and the cyborg side.
+            if (i == 0 && side != SkinsDataSO.HumanSide)
+                throw new ContentException(path, "skins[0].side", $"expected \"Human\" (the default human skin), got \"{side}\"");
+            if (i == 1 && side != SkinsDataSO.CyborgSide)
+                throw new ContentException(path, "skins[1].side", $"expected \"Cyborg\" (the default cyborg skin), got \"{side}\"");
             int number = ContentJson.Int(entry, path, field, "number");
             if (number != i) throw new ContentException(path, field + ".number", $"expected {i} (its place in the list), got {number}");
             int cost = ContentJson.Int(entry, path, field, "cost");
             if (cost < 0) throw new ContentException(path, field + ".cost", $"expected 0 or more, got {cost}");
             string key = ContentJson.Text(entry, path, field, "skinKey");
+            ContentLimits.CheckSkinKey(path, field + ".skinKey", key);
             if (!SkinFigures.Knows(key))
                 throw new ContentException(path, field + ".skinKey", $"expected one of the looks the game has ({string.Join(", ", SkinFigures.Keys)}), got \"{key}\"");
+            if (SkinFigures.SideOf(key) != side)
+                throw new ContentException(path, field + ".skinKey", $"expected a {side} look for a {side} skin, got the {SkinFigures.SideOf(key)} look \"{key}\"");
+            if (looks.TryGetValue(key, out int firstWithLook))
+                throw new ContentException(path, field + ".skinKey", $"expected a look no other skin has, got \"{key}\" again (also skins[{firstWithLook}])");
+            looks.Add(key, i);
             skins[i] = new SkinSO { SideName = side, skinNumber = number, skinCost = cost, SkinKey = key };
             i++;
         }
-        // Skins 0 and 1 are worn by default on the human and the cyborg side.
-        if (skins[0].SideName != SkinsDataSO.HumanSide)
-            throw new ContentException(path, "skins[0].side", $"expected \"Human\" (the default human skin), got \"{skins[0].SideName}\"");
-        if (skins[1].SideName != SkinsDataSO.CyborgSide)
-            throw new ContentException(path, "skins[1].side", $"expected \"Cyborg\" (the default cyborg skin), got \"{skins[1].SideName}\"");
         return skins;
     }
 
@@ -75,6 +83,7 @@ public sealed class GameAssets
     {
         using var doc = ContentJson.Open(path);
         var list = ContentJson.RootArray(doc, path, "pieces");
+        ContentLimits.CheckPieceCount(path, list.GetArrayLength());
         var pieces = new PazzleSO[list.GetArrayLength()];
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         int i = 0;
@@ -83,6 +92,7 @@ public sealed class GameAssets
             string field = $"pieces[{i}]";
             var entry = ContentJson.Entry(item, path, field);
             string name = ContentJson.Text(entry, path, field, "name");
+            ContentLimits.CheckPieceName(path, field + ".name", name);
             foreach (char c in name)
                 if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-'))
                     throw new ContentException(path, field + ".name", $"expected only letters, digits, '_' and '-' (it is part of a stored key), got \"{name}\"");
@@ -90,7 +100,7 @@ public sealed class GameAssets
                 throw new ContentException(path, field + ".name", $"expected a unique name, got \"{name}\" again (also pieces[{first}])");
             seen.Add(name, i);
             int cost = ContentJson.Int(entry, path, field, "cost");
-            if (cost < 0) throw new ContentException(path, field + ".cost", $"expected 0 or more, got {cost}");
+            ContentLimits.CheckPieceCost(path, field + ".cost", cost);
             pieces[i] = new PazzleSO { Name = name, cost = cost };
             i++;
         }

@@ -118,6 +118,7 @@ public sealed class GameScreens
     {
         Puzzle.Containers._cristallSystem = Crystals.System;
         Puzzle.Balance.Data = playerData;
+        Puzzle.Balance.Counter = Crystals.System;
         var handOff = Unlock.FirstPuzzle;
         handOff._puzzles = Puzzle.Containers;
         handOff._cristallCtrl = Crystals.System;

@@ -72,10 +72,14 @@ public sealed class SettingsFileTests : IDisposable
     [Theory]
     [InlineData("{\"version\":1,\"floats\":{\"volume\":7.5}}", 1f)]
     [InlineData("{\"version\":1,\"floats\":{\"volume\":-1}}", 0f)]
+    [InlineData("{\"version\":1,\"floats\":{\"volume\":1e30}}", 1f)]
     public void A_volume_out_of_range_is_brought_into_it(string json, float volume)
     {
         File.WriteAllText(SettingsPath, json);
         Assert.Equal(volume, new SettingsFile(_folder).ReadSettings().Volume);
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains("volume", line);
+        Assert.Contains(SettingsPath, line);
     }
 
     [Theory]
@@ -86,5 +90,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         new SettingsFile(_folder).Write(new GameSettings(), new WindowPlace(0, 0, width, height));
         Assert.Null(new SettingsFile(_folder).ReadWindow());
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains($"{width}x{height}", line);
     }
 }

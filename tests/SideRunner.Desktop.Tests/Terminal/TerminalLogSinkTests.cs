@@ -19,6 +19,9 @@ public class TerminalLogSinkTests
         "finish end",
         "[ERROR] Some error in find limit direction",
         "Plus one more thing",
+        string.Format("{0} open skin", DebugInfo.Warning),
+        string.Format("{0} OnEnable Actual puzzle: {1}", DebugInfo.Warning, 1),
+        string.Format("{0} open skinny", DebugInfo.Warning),
     };
 
     private static string Show(bool ansi, bool verbose)
@@ -32,7 +35,7 @@ public class TerminalLogSinkTests
     [Fact]
     public void Without_verbose_the_terminal_shows_warnings_errors_and_the_desktop_lines_only()
     {
-        Assert.Equal("[error] no path\n[warning] save a + b\nSaves go to /tmp/x\n[ERROR] Some error in find limit direction\nPlus one more thing\n",
+        Assert.Equal("[error] no path\n[warning] save a + b\nSaves go to /tmp/x\n[ERROR] Some error in find limit direction\nPlus one more thing\n[warning] open skinny\n",
             Show(ansi: false, verbose: false));
     }
 

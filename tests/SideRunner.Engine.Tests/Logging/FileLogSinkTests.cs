@@ -107,4 +107,29 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.Equal("Result data = 12\nünï\n", File.ReadAllText(Path.Combine(folder, "side-runner.log")));
     }
+
+    [Fact]
+    public void Past_its_cap_the_log_starts_a_new_file_and_keeps_only_the_last_full_one()
+    {
+        string folder = _folder.Path;
+        using (var sink = new FileLogSink(folder, capBytes: 100))
+        {
+            for (int i = 0; i < 30; i++) sink.Write($"line {i:00} of the run"); // 19 bytes each with its newline
+            sink.Write("tail".AsSpan()); // exactly at the cap: kept in the file
+        }
+        string current = File.ReadAllText(Path.Combine(folder, "side-runner.log"));
+        string old = File.ReadAllText(Path.Combine(folder, "side-runner.log.1"));
+        Assert.True(new FileInfo(Path.Combine(folder, "side-runner.log")).Length <= 100);
+        Assert.Equal(95, old.Length);
+        Assert.StartsWith("line 25 of the run\n", current);
+        Assert.EndsWith("line 29 of the run\ntail\n", current);
+        Assert.Equal(100, current.Length);
+        Assert.StartsWith("line 20 of the run\n", old);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+
+        // A file already past the cap from an earlier run is kept aside at the next line.
+        using (var next = new FileLogSink(folder, capBytes: 40))
+            next.Write("next run");
+        Assert.Equal("next run\n", File.ReadAllText(Path.Combine(folder, "side-runner.log")));
+    }
 }

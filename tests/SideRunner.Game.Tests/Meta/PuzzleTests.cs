@@ -109,10 +109,16 @@ public sealed class PuzzleTests
     }
 
     [Fact]
-    public void A_purchase_flies_the_price_to_the_piece_and_stores_the_balance_once_every_crystal_has_landed()
+    public void A_purchase_is_one_save_of_the_piece_and_the_whole_price_and_leaves_the_level_as_it_is()
     {
         int cost = Pieces[2].cost;
-        using var rig = MetaRig.Start(Stored(cost + 7, 2, 2, 1));
+        using var analytics = new SideRunner.Game.Tests.Services.AnalyticsRig();
+        using var rig = MetaRig.Start(s =>
+        {
+            Stored(cost + 7, 2, 2, 1)(s);
+            s.SetInt("LevelNumber", 8);
+            s.SetInt("StageLevel", 3);
+        });
         var puzzle = rig.Screens.Puzzle;
         rig.Screens.Controller.PazzleUI(true);
         rig.Host.Step();
@@ -120,19 +126,51 @@ public sealed class PuzzleTests
 
         puzzle.Containers.BuyPart();
         Assert.False(puzzle.BackButton.IsActiveAndEnabled);
-        // The level-data update of the purchase has run: it stores while crystals are still landing.
-        Assert.True(rig.Host.StepUntil(() => rig.Store.GetInt("LevelNumber", 1) == 2, 300));
-        int storedAtUpdate = rig.Store.GetInt("CrystalCount", -1);
-        Assert.True(storedAtUpdate > 7);
+        // Whenever the game stops, the store holds the purchase either not made or made whole.
+        var seen = new HashSet<(int Balance, int Piece, int Next)>();
+        bool shownCountedDown = false;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            rig.Host.Step();
+            seen.Add((rig.Store.GetInt("CrystalCount", -1), rig.Store.GetInt("status" + Pieces[2].Name, 0), rig.Store.GetInt("status" + Pieces[3].Name, 0)));
+            Assert.Equal(8, rig.Store.GetInt("LevelNumber", 0));
+            Assert.Equal(3, rig.Store.GetInt("StageLevel", 0));
+            int shown = int.Parse(puzzle.BalanceText.Text);
+            if (shown > 7 && shown < cost + 7) shownCountedDown = true;
+        }
+        Assert.Subset(new HashSet<(int, int, int)> { (cost + 7, 1, 0), (7, 2, 1) }, seen);
+        Assert.Contains((7, 2, 1), seen);
+        // The balance on screen still counts down as the crystals land.
+        Assert.True(shownCountedDown);
+        Assert.Equal("7", puzzle.BalanceText.Text);
 
-        Assert.True(rig.Host.StepUntil(() => puzzle.BackButton.IsActiveAndEnabled, 300));
+        Assert.True(puzzle.BackButton.IsActiveAndEnabled);
         Assert.Equal(7, rig.Data.CristallsCount);
-        Assert.Equal(7, rig.Store.GetInt("CrystalCount", -1));
-        Assert.Equal(2, rig.Store.GetInt("status" + Pieces[2].Name, 0));
-        Assert.Equal(1, rig.Store.GetInt("status" + Pieces[3].Name, 0));
+        Assert.Equal(8, rig.Data.LevelNumber);
+        Assert.Equal(cost, Spent(rig));
         Assert.False(puzzle.Covers[2].GameObject.ActiveSelf);
         Assert.Equal(Pieces[3].cost.ToString(), puzzle.BuyCostText.Text);
         Assert.Contains(rig.Host.LogLines, l => l == SideRunner.Game.Tests.Meta.PuzzleTestLines.OnSale(3));
+        // A purchase is no level completed.
+        Assert.Equal(0, analytics.Journal.CountOf(SideRunner.Game.Platform.Sdks.LevelAnalyticsSdk.LevelCompleteOperation));
+    }
+
+    [Fact]
+    public void The_hand_off_takes_the_whole_balance_before_its_crystals_land()
+    {
+        using var rig = MetaRig.Start(s =>
+        {
+            Stored(25)(s);
+            s.SetInt("LevelNumber", 2);
+        });
+        rig.OpenUnlockScreen();
+        Assert.True(rig.Host.StepUntil(() => rig.Screens.Unlock.FirstPuzzleObject.ActiveInHierarchy, 300));
+        rig.Host.StepSeconds(0.5f);
+        Assert.True(rig.Screens.Crystals.System.IconsInFlight > 0);
+        // The level's save on the way on (or any save now) stores none of the crystals already sent.
+        Assert.Equal(0, rig.Data.CristallsCount);
+        Assert.Equal(25, Spent(rig) + rig.Screens.Crystals.System.PaidAheadInFlight);
+        Assert.True(int.Parse(rig.Screens.Puzzle.BalanceText.Text) > 0);
     }
 
     [Fact]

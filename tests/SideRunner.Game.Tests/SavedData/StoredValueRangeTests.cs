@@ -56,4 +56,32 @@ public sealed class StoredValueRangeTests
         Assert.Equal(0, rig.Data.SkinNeededCount);
         Assert.Empty(rig.LinesContaining("stored"));
     }
+
+    [Theory]
+    [InlineData("LevelNumber", 0, " stored LevelNumber 0 is below 1; using 1")]
+    [InlineData("LevelNumber", -7, " stored LevelNumber -7 is below 1; using 1")]
+    [InlineData("actualOpenSkin", -3, " stored actualOpenSkin -3 is outside 0..10; using 2")]
+    [InlineData("actualOpenSkin", 11, " stored actualOpenSkin 11 is outside 0..10; using 10")]
+    [InlineData("openSkinProgress", 2.5f, " stored openSkinProgress 2.5 is outside 0..1; using 1")]
+    [InlineData("openSkinProgress", -0.5f, " stored openSkinProgress -0.5 is outside 0..1; using 0")]
+    public void A_stored_value_outside_its_range_is_brought_into_it_with_one_line_and_the_store_kept(string key, float stored, string line)
+    {
+        using var rig = new SavedDataRig(skinCount: 10);
+        if (key == "openSkinProgress") Prefs.SetFloat(key, stored);
+        else Prefs.SetInt(key, (int)stored);
+
+        rig.Data.LoadData();
+
+        Assert.Equal(new[] { DebugInfo.Info + line }, rig.LinesContaining("stored"));
+        float used = key switch
+        {
+            "LevelNumber" => rig.Data.LevelNumber,
+            "actualOpenSkin" => rig.Data.actualOpenSkinNumber,
+            _ => rig.Data.OpenSkinCounter,
+        };
+        Assert.Equal(float.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture), used);
+        // The store keeps what it holds until the game saves again.
+        if (key == "openSkinProgress") Assert.Equal(stored, Prefs.GetFloat(key, 0f));
+        else Assert.Equal((int)stored, Prefs.GetInt(key, 0));
+    }
 }

@@ -143,6 +143,15 @@ public sealed class ProgressController : Component
             ? LoopBackTemplate
             : PlayerData.StageLevelNumber + 1;
         PlayerData.LevelNumber = Saturating.Add(PlayerData.LevelNumber, 1);
+        SavePlayerData();
+    }
+
+    /// <summary>
+    /// Stores the player data and the puzzle pieces as they are now, leaving the level where it is: a puzzle
+    /// purchase stores its piece and the balance this way, together, in the frame's one save.
+    /// </summary>
+    public void SavePlayerData()
+    {
         Log.Write(DataSavedLine);
         PlayerData.SaveData();
         _puzzleContainer?.SaveLoadData(true);

@@ -54,6 +54,7 @@ public static class LevelChecker
         if (paths.Length < MinimumLevels)
             problems.Add(new LevelProblem(folderName, "", $"expected at least {MinimumLevels} level files (the play order goes back to the third), got {paths.Length}"));
 
+        foreach (string stray in LevelFolderEntries.NotFiles(levelsFolder)) problems.Add(new LevelProblem(Path.GetFileName(stray), "", LevelFolderEntries.NotAFile));
         foreach (string path in paths)
         {
             checkedCount++;

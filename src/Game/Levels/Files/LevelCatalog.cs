@@ -30,6 +30,7 @@ public sealed class LevelCatalog
     {
         string folder = Path.Combine(contentDir, LevelsFolder);
         if (!Directory.Exists(folder)) throw new LevelFormatException(folder, "", "expected a folder of level files");
+        foreach (string stray in LevelFolderEntries.NotFiles(folder)) throw new LevelFormatException(stray, "", LevelFolderEntries.NotAFile);
         var paths = Directory.GetFiles(folder, "*.json");
         LevelFileOrder.Sort(paths);
         if (paths.Length == 0) throw new LevelFormatException(folder, "", "expected at least one level file (*.json)");

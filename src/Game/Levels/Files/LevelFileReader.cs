@@ -97,7 +97,7 @@ public sealed class LevelFileReader
         }
         catch (FileRefusedException ex)
         {
-            throw new LevelFormatException(name, "", $"expected a regular file of at most {BoundedFile.DescribeSize(LevelLimits.MaxFileBytes)} ({ex.Reason})", inner: ex);
+            throw new LevelFormatException(name, "", $"expected a regular file of UTF-8 text of at most {BoundedFile.DescribeSize(LevelLimits.MaxFileBytes)} ({ex.Reason})", inner: ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -63,7 +63,7 @@ public sealed class PlayerDataSO
     {
         _skinsData.LoadData();
         _cristallsCount = Prefs.GetInt(SaveDataGame.CrystalCount, 0);
-        _LevelNumber = Prefs.GetInt(SaveDataGame.LevelNumber, 1);
+        _LevelNumber = LevelNumberOrFirst();
         _stageLevelNumber = StageLevelNumberOrDefault();
     }
 
@@ -87,6 +87,15 @@ public sealed class PlayerDataSO
         skin.skinStatus = 1;
         _skinsData.actualOpenSkin = Saturating.Add(_skinsData.actualOpenSkin, 1);
         _skinsData._openSkinProgress = 0f;
+    }
+
+    // Levels count from 1; a stored 0 or less shows as "LEVEL 0" and reports levels that never were.
+    private static int LevelNumberOrFirst()
+    {
+        int stored = Prefs.GetInt(SaveDataGame.LevelNumber, 1);
+        if (stored >= 1) return stored;
+        Log.Write($"{DebugInfo.Info} stored {SaveDataGame.LevelNumber} {stored} is below 1; using 1");
+        return 1;
     }
 
     // A template number outside the list would break every later level load; start over at the first template.

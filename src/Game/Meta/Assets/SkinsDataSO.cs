@@ -23,8 +23,8 @@ public sealed class SkinsDataSO
     public void LoadData()
     {
         for (int i = 0; i < skins.Length; i++) skins[i].LoadData();
-        actualOpenSkin = Prefs.GetInt("actualOpenSkin", 2);
-        _openSkinProgress = Prefs.GetFloat("openSkinProgress", 0f);
+        actualOpenSkin = OpenSkinInRange(Prefs.GetInt("actualOpenSkin", 2));
+        _openSkinProgress = ProgressInRange(Prefs.GetFloat("openSkinProgress", 0f));
         actualHumanSkin = WornSkinOrDefault("actualHumanSkin", HumanSide, 0);
         actualCyborgSkin = WornSkinOrDefault("actualCyborgSkin", CyborgSide, 1);
         if ((uint)actualHumanSkin < (uint)skins.Length) skins[actualHumanSkin].skinStatus = 2;
@@ -38,6 +38,26 @@ public sealed class SkinsDataSO
         Prefs.SetFloat("openSkinProgress", _openSkinProgress);
         Prefs.SetInt("actualHumanSkin", actualHumanSkin);
         Prefs.SetInt("actualCyborgSkin", actualCyborgSkin);
+    }
+
+    // The skin being unlocked is one of the list, or its end once every skin is unlocked; one before the list
+    // would unlock no skin, one past it would never show the unlock screen again. Below, the first skin won
+    // through wins (2) is taken, past the end the end.
+    private int OpenSkinInRange(int stored)
+    {
+        if (stored >= 0 && stored <= skins.Length) return stored;
+        int used = stored < 0 ? Math.Min(2, skins.Length) : skins.Length;
+        Log.Write($"{DebugInfo.Info} stored actualOpenSkin {stored} is outside 0..{skins.Length}; using {used}");
+        return used;
+    }
+
+    // The unlock screen fills a picture from 0 to 1: a stored value outside that would fill it past full or never.
+    private static float ProgressInRange(float stored)
+    {
+        if (stored is >= 0f and <= 1f) return stored;
+        float used = Math.Clamp(stored, 0f, 1f);
+        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{DebugInfo.Info} stored openSkinProgress {stored} is outside 0..1; using {used}"));
+        return used;
     }
 
     // A worn skin that is not in the list, or belongs to the other side, would break every level's

@@ -1,5 +1,7 @@
 using System.Collections;
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Logging;
+using Source.Config;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Routines;
 using SideRunner.Engine.Storage;
@@ -109,6 +111,8 @@ public sealed class WinMenu : Component
         _claimed = Product(initCost, _claimedMultiplier);
         // The gathered crystals are in the balance already: the claim adds the rest of what is shown.
         OnCoinGot?.Invoke(Product(initCost, _claimedMultiplier - 1));
+        // For whoever reads the log: what the level earned, stored with the level's save.
+        Log.WriteInvariant($"{DebugInfo.Info} claim level {_progressCtrl?.PlayerData.LevelNumber ?? 0}: {_claimed} crystals ({initCost} x {_claimedMultiplier})");
 
         var data = _progressCtrl?.PlayerData;
         if (data is not null && data.SkinNeededCount != 0 && _openSkin is not null) _openSkin.GameObject.SetActive(true);

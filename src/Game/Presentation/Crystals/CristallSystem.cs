@@ -37,6 +37,8 @@ public sealed class CristallSystem : Component
 
     private readonly List<CristallUIMove> _idle = new(IconsMadeAhead * 2);
     private int _gathered;
+    // Crystals already taken off the balance whose icons have yet to land: they only count the counter down.
+    private int _paidAhead;
 
     /// <summary>A gathered crystal has just been counted.</summary>
     public event Action? Gathered;
@@ -95,14 +97,34 @@ public sealed class CristallSystem : Component
         Gathered?.Invoke();
     }
 
-    /// <summary>Takes one spent crystal off the counter and the balance; neither goes below 0.</summary>
+    /// <summary>
+    /// Takes one spent crystal off the counter, and off the balance unless its price was paid ahead
+    /// (<see cref="PayAhead"/>); neither goes below 0.
+    /// </summary>
     public void MinusCristall()
     {
         if (cristallOnLvl >= 1) cristallOnLvl--;
-        if (_playerData.CristallsCount >= 1) _playerData.CristallsCount--;
+        if (_paidAhead > 0) _paidAhead--;
+        else if (_playerData.CristallsCount >= 1) _playerData.CristallsCount--;
         ShowCount();
         Spent?.Invoke();
     }
+
+    /// <summary>
+    /// Takes a whole price off the balance at once, before its crystals fly: whatever is stored from now on
+    /// holds none of them, while the counter still counts down as each one lands. Returns what was taken (never
+    /// more than the balance).
+    /// </summary>
+    public int PayAhead(int price)
+    {
+        int paid = Math.Clamp(price, 0, _playerData.CristallsCount);
+        _playerData.CristallsCount -= paid;
+        _paidAhead = Saturating.Add(_paidAhead, paid);
+        return paid;
+    }
+
+    /// <summary>Crystals paid ahead whose icons are still in the air.</summary>
+    public int PaidAheadInFlight => _paidAhead;
 
     /// <summary>The win screen's claim: adds what it pays out to the counter and the balance at once.</summary>
     public void OnCoinGot(int amount)
@@ -140,7 +162,12 @@ public sealed class CristallSystem : Component
             _idle.RemoveAt(_idle.Count - 1);
         }
         else icon = MakeIcon();
-        if (icon is null) return;
+        if (icon is null)
+        {
+            // Nothing to fly: a crystal paid ahead still comes off the counter, or it would show it for ever.
+            if (spend && _paidAhead > 0) MinusCristall();
+            return;
+        }
         icon.CristallHolderPos = to;
         icon.CristallSystemCtrl = this;
         icon.toSkin = spend;

@@ -21,6 +21,9 @@ internal static class SkinFigures
     /// <summary>Whether <paramref name="key"/> has a model of its own rather than a recoloured default.</summary>
     public static bool Knows(string key) => Known.Contains(key);
 
+    /// <summary>The side a known look is made for ("Human" or "Cyborg"), from its key's first word.</summary>
+    public static string SideOf(string key) => key.StartsWith("cyborg-", StringComparison.Ordinal) ? "Cyborg" : "Human";
+
     /// <summary>The look keys with a model of their own, in a fixed order (for messages).</summary>
     public static IEnumerable<string> Keys => Known.Order(StringComparer.Ordinal);
 

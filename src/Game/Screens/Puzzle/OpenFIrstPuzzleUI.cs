@@ -26,6 +26,9 @@ public sealed class OpenFIrstPuzzleUI : Component
         _puzzles?.GameObject.SetActive(true);
         _backButInPuzzles?.SetActive(false);
         _buyPartButton?.SetActive(false);
+        // Paid at once: the level's save on the way on must not store crystals that are still in the air.
+        if (_cristallCtrl is not null) count = _cristallCtrl.PayAhead(count);
+        SideRunner.Engine.Logging.Log.WriteInvariant($"{Source.Config.DebugInfo.Info} first piece: {count} crystals");
         var target = PazzlesContainers.PositionOf(_puzzles?.GetFirstPuzzle);
         var spending = new SideRunner.Game.Screens.Puzzle.CrystalSpending(_cristallCtrl, target, count);
         while (!spending.Step()) yield return null;

@@ -1,12 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Configs;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Routines;
-using SideRunner.Engine.Storage;
-using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Source.Config;
 using SideRunner.Game.Screens.Puzzle;
@@ -18,8 +15,6 @@ using SideRunner.Game.Screens.Puzzle;
 /// </summary>
 public sealed class PazzlesContainers : Component
 {
-    /// <summary>Longest wait for a purchase's crystals to land before the balance is stored again anyway.</summary>
-    public const float LandingTimeout = 3f;
     /// <summary>Crystals the second level may add (gathered and claimed) before its hand-off spends them all.</summary>
     public const int SecondLevelGain = 320;
 
@@ -181,27 +176,18 @@ public sealed class PazzlesContainers : Component
     {
         _buying = true;
         _backButton?.SetActive(false);
-        int balanceBefore = _progressCtrl!._playerData.CristallsCount;
+        // The price leaves the balance now, whole; its crystals then only count the counter down as they land.
+        // So the one save at the end stores the piece with the price gone, whenever the game is stopped.
+        _cristallSystem?.PayAhead(count);
+        if (_cristallSystem is null) _progressCtrl!._playerData.CristallsCount = Math.Max(0, _progressCtrl._playerData.CristallsCount - count);
         var target = PositionOf(_pazzles[_actualPazzleToBuy]);
         var spending = new CrystalSpending(_cristallSystem, target, count);
         while (!spending.Step()) yield return null;
         yield return Wait.Seconds(0.6f);
         _pazzles[_actualPazzleToBuy]?.BuyPazzle();
         UnlockNextPuzzle();
-        SaveLoadData(true);
-        _progressCtrl.UpdateLevelData();
-
-        // The update above stored the balance while the last crystals were still in the air; once they have
-        // all landed the balance is stored again, so what is kept includes the whole price.
-        var data = _progressCtrl._playerData;
-        int wanted = Math.Max(0, balanceBefore - count);
-        float waited = 0f;
-        while (data.CristallsCount > wanted && waited < LandingTimeout)
-        {
-            waited += Time.DeltaTime;
-            yield return null;
-        }
-        Prefs.SetInt(SaveDataGame.CrystalCount, data.CristallsCount);
+        // A purchase is not a level won: the level, its template and stage stay as they are.
+        _progressCtrl!.SavePlayerData();
         _backButton?.SetActive(true);
         _buying = false;
         yield return null;

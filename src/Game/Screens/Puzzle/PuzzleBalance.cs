@@ -11,6 +11,8 @@ namespace SideRunner.Game.Screens.Puzzle;
 public sealed class PuzzleBalance : Component
 {
     public PlayerDataSO? Data { get; set; }
+    /// <summary>The crystal counter: a price is paid at once, but the balance shown counts down as its crystals land.</summary>
+    public CristallSystem? Counter { get; set; }
     public UIText? Text { get; set; }
     public PazzlesContainers? Puzzle { get; set; }
     public UIButton? BuyButton { get; set; }
@@ -31,10 +33,11 @@ public sealed class PuzzleBalance : Component
     {
         if (Data is null) return;
         int balance = Data.CristallsCount;
-        if (balance != _shown)
+        int shown = Counter is null ? balance : SideRunner.Engine.Mathematics.Saturating.Add(balance, Counter.PaidAheadInFlight);
+        if (shown != _shown)
         {
-            _shown = balance;
-            if (Text is not null) Text.Text = NumberTexts.Plain(balance);
+            _shown = shown;
+            if (Text is not null) Text.Text = NumberTexts.Plain(shown);
         }
         if (BuyButton is not null && Puzzle is not null)
         {
