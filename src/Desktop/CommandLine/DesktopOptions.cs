@@ -33,6 +33,10 @@ public sealed record DesktopOptions
     public bool EmptyFrame { get; init; }
     /// <summary>Multisampling: null picks it by the renderer (off when drawing in software), true or false forces it.</summary>
     public bool? Msaa { get; init; }
+    /// <summary>Frames to save as pictures beside <see cref="ScreenshotPath"/> (shot.png gives shot-300.png); empty: only the last.</summary>
+    public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
+    /// <summary>No music loop; the sound effects still play.</summary>
+    public bool NoMusic { get; init; }
 
     public const string HelpText = """
         Side Runner - a 3D runner game.
@@ -48,6 +52,10 @@ public sealed record DesktopOptions
           --save-dir DIR      folder of the saved data and the log
                               (default $XDG_DATA_HOME/side-runner, else ~/.local/share/side-runner)
           --screenshot PATH   save the last frame drawn as a PNG (needs the window)
+          --screenshot-frames LIST
+                              with --screenshot and --autoplay: save each listed frame (like 300,900)
+                              beside PATH, shot.png giving shot-300.png, running unpaced and ending
+                              after the last of them
           --report PATH       write a JSON report of the run when it ends:
                                 frames, frameMs {median, p99, max} of the measured frame times,
                                 allocatedBytesPerFrame (GC bytes on the game thread per frame, in whole
@@ -72,6 +80,7 @@ public sealed record DesktopOptions
                               renderer such as llvmpipe), on, or off
           --autoplay          a built-in player plays
           --mute              no haptic click sounds
+          --no-music          no music (the sound effects still play)
           --verbose           show the game's information and debug lines on the terminal too
                               (they always go to the log file)
           --check-levels      check the level files and exit (0: all good)
@@ -123,6 +132,18 @@ public sealed record DesktopOptions
                 case "--check-levels": options = options with { CheckLevels = true }; break;
                 case "--empty-frame": options = options with { EmptyFrame = true }; break;
                 case "--alloc-sites": options = options with { AllocSites = true }; break;
+                case "--no-music": options = options with { NoMusic = true }; break;
+                case "--screenshot-frames":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "frame numbers like 300,900", out string value, out error)) return false;
+                    if (!TryParseFrames(value, out var frames))
+                    {
+                        error = $"--screenshot-frames needs frame numbers of at least 1 separated by commas, like 300,900, got '{value}'.";
+                        return false;
+                    }
+                    options = options with { ScreenshotFrames = frames };
+                    break;
+                }
                 case "--msaa":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, "auto, on or off", out string value, out error)) return false;
@@ -212,12 +233,18 @@ public sealed record DesktopOptions
                     return false;
             }
 
-            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa" or "--safe-area";
+            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa" or "--safe-area" or "--screenshot-frames";
             if (inlineValue is not null && !takesValue)
             {
                 error = $"{name} takes no value, got '{arg}'.";
                 return false;
             }
+        }
+        if (options.ScreenshotFrames.Count > 0 && (options.ScreenshotPath is null || !options.Autoplay))
+        {
+            // Only the built-in player's fixed frames make frame N the same picture from run to run.
+            error = "--screenshot-frames needs --screenshot PATH and --autoplay.";
+            return false;
         }
         // Checked once every option is read: the window's size may come after the insets.
         if (options.SafeArea is SafeAreaInsets safe && !safe.FitIn(options.WindowWidth, options.WindowHeight))
@@ -251,6 +278,26 @@ public sealed record DesktopOptions
             return false;
         }
         return true;
+    }
+
+    private static bool TryParseFrames(string text, out int[] frames)
+    {
+        var parts = text.Split(',');
+        frames = new int[parts.Length];
+        for (int k = 0; k < parts.Length; k++)
+        {
+            if (!int.TryParse(parts[k], NumberStyles.None, CultureInfo.InvariantCulture, out frames[k]) || frames[k] < 1) return false;
+        }
+        Array.Sort(frames);
+        return true;
+    }
+
+    /// <summary>Where frame <paramref name="frame"/> of a --screenshot-frames run is saved: shot.png gives shot-300.png.</summary>
+    public static string FramePicturePath(string path, int frame)
+    {
+        string extension = Path.GetExtension(path);
+        string stem = extension.Length == 0 ? path : path[..^extension.Length];
+        return $"{stem}-{frame.ToString(CultureInfo.InvariantCulture)}{(extension.Length == 0 ? ".png" : extension)}";
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -33,7 +33,7 @@ internal static class WindowLoop
         bool msaa = Multisampling.Choose(options.Msaa);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // A measuring run must not wait for the screen's refresh.
-        if (options.EmptyFrame) flags &= ~ConfigFlags.VSyncHint;
+        if (options.EmptyFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
@@ -76,7 +76,7 @@ internal static class WindowLoop
             }
 
             // Closed by the player before the last planned frame: draw the final state once more to save it.
-            if (options.ScreenshotPath is not null && !renderer.Captured)
+            if (options.ScreenshotPath is not null && !renderer.Captured && options.ScreenshotFrames.Count == 0)
             {
                 renderer.CapturePath = options.ScreenshotPath;
                 renderer.Draw();
@@ -96,6 +96,11 @@ internal static class WindowLoop
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
+        var pictures = options.ScreenshotFrames;
+        int nextPicture = 0;
+        // A picture run ends after its last picture, and goes unpaced: the built-in player's frames are fixed anyway.
+        if (pictures.Count > 0 && limit is null) limit = pictures[^1];
+        bool paced = pictures.Count == 0;
         var empty = speed.Empty;
         var clock = new PauseClock();
         var focus = new FocusPause();
@@ -115,8 +120,14 @@ internal static class WindowLoop
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
-            bool capture = stats.Frames + 1 == limit && options.ScreenshotPath is not null;
+            bool capture = stats.Frames + 1 == limit && options.ScreenshotPath is not null && pictures.Count == 0;
             if (capture) renderer.CapturePath = options.ScreenshotPath;
+            while (nextPicture < pictures.Count && pictures[nextPicture] < stats.Frames + 1) nextPicture++;
+            if (nextPicture < pictures.Count && pictures[nextPicture] == stats.Frames + 1)
+            {
+                capture = true;
+                renderer.CapturePath = DesktopOptions.FramePicturePath(options.ScreenshotPath!, pictures[nextPicture++]);
+            }
             // The built-in player runs on fixed 1/60 s frames, as headless does, so frame N of its run is the same
             // moment of play in the window and headless, whatever the machine's speed.
             float frame = options.Autoplay ? HeadlessHost.DefaultFrameDuration : clock.FrameSeconds(seconds, GamePause.IsPaused);
@@ -144,7 +155,7 @@ internal static class WindowLoop
                 renderer.DrawEmpty();
                 empty.Add(Stopwatch.GetElapsedTime(emptyStart).TotalMilliseconds, 0, false);
             }
-            else
+            else if (paced)
             {
                 WaitForNextFrame(now);
             }

@@ -68,6 +68,8 @@ public sealed class GameScreens
         screens.Puzzle = PuzzleScreen.Build(layout, root.Transform, pazzles);
         screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
         screens.Win.Menu._cristallSys = screens.Crystals.System;
+        screens.Win.Balance.Counter = screens.Crystals.System;
+        screens.Menu.Balance.Counter = screens.Crystals.System;
         // The claim leads to the skin unlock screen while a skin is being unlocked.
         screens.Win.Menu._openSkin = screens.Unlock.OpenUI;
         screens.Pause = PauseScreen.Build(layout, root.Transform);
@@ -135,7 +137,7 @@ public sealed class GameScreens
     {
         var warm = Root.AddComponent<ScreenWarmUp>();
         // The win and lose screens too: the switcher hides them before their parts are made.
-        warm.AddScreen(Win.Root, Win.Menu);
+        warm.AddScreen(Win.Root, Win.Menu, Win.StarsDisplay, Win.BoxLight);
         warm.AddScreen(Lose.Root);
         warm.AddScreen(Unlock.Root, Unlock.OpenUI, Unlock.FirstPuzzle);
         warm.AddPart(Unlock.RewardScreen);

@@ -21,6 +21,10 @@ public sealed class StartMenuScreen
     public GameObject Prompt { get; private set; } = null!;
     /// <summary>The hand sliding from side to side under the runner's feet, between two arrows.</summary>
     public SwipeAnimation Swipe { get; private set; } = null!;
+    /// <summary>"LEVEL 7" under the prompt: the level a tap plays.</summary>
+    public UIText LevelText { get; private set; } = null!;
+    /// <summary>The crystal balance in the corner.</summary>
+    public BalanceLabel Balance { get; private set; } = null!;
 
     /// <summary>Height of the swipe hint's centre as a fraction of the screen's: the runner's feet stand at about 0.27.</summary>
     public const float SwipeHeight = 0.17f;
@@ -45,6 +49,7 @@ public sealed class StartMenuScreen
         pulse.Label = pillLabel;
         pulse.LabelFontSize = 80f;
         pulse.Fit = prompt.GetComponent<ScreenFit>();
+        menu.LevelText = ScreenKit.Text("Level", prompt.Transform, promptSize, new Vector2(0f, -100f), new Vector2(700f, 100f), "LEVEL 1", 72f, t.Text);
 
         // The swipe hint, the title and the buttons keep clear of the screen's cut-outs; the veil covers them too.
         var safe = ScreenKit.SafeFill(menu.Root);
@@ -55,6 +60,8 @@ public sealed class StartMenuScreen
         ScreenKit.Image("HumanIcon", title.Transform, titleSize, new Vector2(-390f, -90f), new Vector2(110f, 110f), Color4.White, 0f, ScreenPictures.Human);
         ScreenKit.Text("Question", title.Transform, titleSize, new Vector2(0f, -90f), new Vector2(620f, 90f), "HUMAN OR CYBORG?", 54f, t.Text);
         ScreenKit.Image("CyborgIcon", title.Transform, titleSize, new Vector2(390f, -90f), new Vector2(110f, 110f), Color4.White, 0f, ScreenPictures.Cyborg);
+
+        menu.Balance = WinScreen.BalanceCorner(layout, safe);
 
         var rowSize = new Vector2(1000f, 150f);
         var row = layout.Group("MenuButtons", safe, Bottom, new Vector2(0f, 90f), rowSize);
@@ -80,7 +87,7 @@ public sealed class StartMenuScreen
         ScreenKit.Text("HintLeft", group.Transform, size, new Vector2(-reach - 120f, 0f), new Vector2(90f, 80f), "\u2190", 64f, t.Text);
         ScreenKit.Text("HintRight", group.Transform, size, new Vector2(reach + 120f, 0f), new Vector2(90f, 80f), "\u2192", 64f, t.Text);
         // The desktop's other ways to steer and start, next to the drag they stand in for.
-        ScreenKit.Text("KeysHint", group.Transform, size, new Vector2(0f, 100f), new Vector2(760f, 50f), "or A / D, arrow keys, pad  -  Enter plays", 36f, t.Text);
+        ScreenKit.Text("KeysHint", group.Transform, size, new Vector2(0f, 100f), new Vector2(760f, 50f), "Steer with A / D, the arrow keys or a pad; press Enter to play.", 36f, t.Text);
 
         var hand = new GameObject("SwipeHand", group.Transform);
         var rect = hand.AddComponent<RectTransform>().At(Middle, left.AnchoredPosition, new Vector2(150f, 150f));

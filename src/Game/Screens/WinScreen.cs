@@ -24,6 +24,13 @@ public sealed class WinScreen
     /// <summary>The claim: it freezes the needle, pays out and goes on to the next level.</summary>
     public UIButton NextButton { get; private set; } = null!;
     public WinMenu Menu { get; private set; } = null!;
+    /// <summary>The three stars, lit by how far the runner got, and the stage line.</summary>
+    public WinStarsDisplay StarsDisplay { get; private set; } = null!;
+    public UIText StageText { get; private set; } = null!;
+    /// <summary>Lights the box under the needle.</summary>
+    public MultiplierBoxLight BoxLight { get; private set; } = null!;
+    /// <summary>The crystal balance in the corner.</summary>
+    public BalanceLabel Balance { get; private set; } = null!;
 
     public static WinScreen Build(ScreenLayout layout, Transform parent)
     {
@@ -34,11 +41,15 @@ public sealed class WinScreen
 
         var bannerSize = new Vector2(1000f, 330f);
         var banner = layout.Group("Banner", safe, Top, new Vector2(0f, -110f), bannerSize);
-        ScreenKit.Text("StarLeft", banner.Transform, bannerSize, new Vector2(-160f, 95f), new Vector2(140f, 130f), "\u2605", 110f, t.Gold);
-        ScreenKit.Text("StarMiddle", banner.Transform, bannerSize, new Vector2(0f, 115f), new Vector2(170f, 150f), "\u2605", 140f, t.Gold);
-        ScreenKit.Text("StarRight", banner.Transform, bannerSize, new Vector2(160f, 95f), new Vector2(140f, 130f), "\u2605", 110f, t.Gold);
+        var stars = new[]
+        {
+            ScreenKit.Text("StarLeft", banner.Transform, bannerSize, new Vector2(-170f, 95f), new Vector2(150f, 140f), "\u2605", 120f, t.Gold),
+            ScreenKit.Text("StarMiddle", banner.Transform, bannerSize, new Vector2(0f, 115f), new Vector2(180f, 160f), "\u2605", 150f, t.Gold),
+            ScreenKit.Text("StarRight", banner.Transform, bannerSize, new Vector2(170f, 95f), new Vector2(150f, 140f), "\u2605", 120f, t.Gold),
+        };
         var ribbon = ScreenKit.Image("Ribbon", banner.Transform, bannerSize, new Vector2(0f, -70f), new Vector2(940f, 170f), t.Accent, 0.5f);
         win.WinTitle = ScreenKit.Label(ribbon.Transform, "LEVEL COMPLETE!", 84f, t.Text);
+        win.Balance = BalanceCorner(layout, safe);
 
         var multiplierSize = new Vector2(960f, 640f);
         win.BuildMultiplier(t, layout.Group("Multiplier", safe, Middle, new Vector2(0f, -20f), multiplierSize), multiplierSize);
@@ -52,7 +63,30 @@ public sealed class WinScreen
         win.Menu.multWinCoinArrow = win.MultiplierArrow;
         win.Menu._button = win.NextButton.GameObject;
         win.Menu.coinMults = (int[])t.Multipliers.Clone();
+
+        win.StarsDisplay = win.Root.AddComponent<WinStarsDisplay>();
+        win.StarsDisplay.Stars = stars;
+        win.StarsDisplay.StarFontSizes = [120f, 150f, 120f];
+        win.StarsDisplay.StageText = win.StageText;
+        win.StarsDisplay.Title = win.WinTitle;
+        win.StarsDisplay.Lit = t.Gold;
+        win.StarsDisplay.Menu = win.Menu;
+        win.BoxLight.Menu = win.Menu;
         return win;
+    }
+
+    /// <summary>The balance in the top-left corner, as the in-run display shows it.</summary>
+    internal static BalanceLabel BalanceCorner(ScreenLayout layout, Transform safe)
+    {
+        var t = layout.Theme;
+        var size = new Vector2(280f, 110f);
+        var corner = layout.Group("Balance", safe, TopLeft, new Vector2(30f, -40f), size);
+        ScreenKit.Image("Back", corner.Transform, size, Vector2.Zero, new Vector2(280f, 100f), t.Panel, 0.5f);
+        ScreenKit.Image("Icon", corner.Transform, size, new Vector2(-88f, 0f), new Vector2(84f, 84f), Color4.White, 0f, ScreenPictures.Crystal);
+        var text = ScreenKit.Text("Count", corner.Transform, size, new Vector2(40f, 0f), new Vector2(170f, 90f), "0", 60f, t.Text);
+        var label = corner.AddComponent<BalanceLabel>();
+        label.Text = text;
+        return label;
     }
 
     /// <summary>
@@ -66,6 +100,8 @@ public sealed class WinScreen
         const float radius = 300f;
         var multipliers = t.Multipliers;
         var boxes = new UIText[multipliers.Length];
+        var images = new UIImage[multipliers.Length];
+        var colors = new Color4[multipliers.Length];
         float sector = 160f / Math.Max(1, multipliers.Length);
         for (int i = 0; i < multipliers.Length; i++)
         {
@@ -76,8 +112,16 @@ public sealed class WinScreen
             var color = value >= 5 ? t.Gold : value >= 3 ? t.Confirm : t.Cyborg;
             var box = ScreenKit.Image($"Box {i + 1}", group.Transform, size, at, new Vector2(150f, 110f), color, 0.25f);
             boxes[i] = ScreenKit.Label(box.Transform, $"x{value}", 64f, t.Text);
+            images[i] = box;
+            colors[i] = color;
         }
         MultiplierBoxes = boxes;
+        BoxLight = group.AddComponent<MultiplierBoxLight>();
+        BoxLight.Boxes = images;
+        BoxLight.Labels = boxes;
+        BoxLight.Colors = colors;
+        // Where the run ended, over the boxes.
+        StageText = ScreenKit.Text("Stage", group.Transform, size, new Vector2(0f, 268f), new Vector2(900f, 70f), "", 50f, t.TextMuted);
 
         var needleSize = new Vector2(60f, 240f);
         var pivot = new Vector2(0.5f, ScreenPictures.NeedlePivotY);

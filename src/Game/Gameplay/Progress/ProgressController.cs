@@ -36,6 +36,8 @@ public sealed class ProgressController : Component
     public GameManager? gameManager;
     public PlayerDataSO PlayerData = new();
     public UIController? _uiCtrl;
+    /// <summary>The start menu's level line, written with the in-run one.</summary>
+    public UIText? _menuLevelText;
     /// <summary>The win screen's multiplier, for the level's crystals in the run report.</summary>
     public WinMenu? _winMenu;
     public PlayerCtrl? _player;
@@ -68,6 +70,10 @@ public sealed class ProgressController : Component
     public bool SideChosen { get; private set; }
 
     public int PlayerStatus => _playerStatus;
+    /// <summary>The top stage of the side taken in this level: the last entry of its threshold list (0 before a side).</summary>
+    public int TopStage => Math.Max(0, _goodStages.Count - 1);
+    /// <summary>The stars the level has earned so far (see <see cref="SideRunner.Game.Meta.Win.WinStars"/>).</summary>
+    public int Stars => SideRunner.Game.Meta.Win.WinStars.For(Finished, _playerStatus, TopStage);
     public bool PlayerSide => _playerSide;
     public int ProgressValue => _progressValue;
     public StageLevelsSO? CurrentLevel => _level;
@@ -91,7 +97,9 @@ public sealed class ProgressController : Component
         _level = PlayerData.StageLevel[PlayerData.StageLevelNumber - 1];
         LevelHistory.NoteLevelLoaded(Time.GameTime);
         var levelText = _uiCtrl?._gameUI.levelText;
-        if (levelText is not null) levelText.Text = "LEVEL " + PlayerData.LevelNumber;
+        string levelLine = "LEVEL " + PlayerData.LevelNumber;
+        if (levelText is not null) levelText.Text = levelLine;
+        if (_menuLevelText is not null) _menuLevelText.Text = levelLine;
 
         var template = _level.LevelPreFab ?? throw new InvalidOperationException($"Level template {PlayerData.StageLevelNumber} has nothing to place.");
         var copy = template.Instantiate();

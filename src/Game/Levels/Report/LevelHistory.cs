@@ -35,6 +35,7 @@ public static class LevelHistory
         string? side = progress.SideChosen ? (progress.PlayerSide ? "Human" : "Cyborg") : null;
         float seconds = gameTime - (_runStartedAt ?? _loadedAt);
         var crystals = progress._winMenu?.CrystalsReport(result == Won);
-        Entries.Add(new LevelHistoryEntry(level, template, side, progress.ProgressValue, progress.PlayerStatus, result, MathF.Round(seconds, 2), crystals));
+        int stars = result == Won ? progress.Stars : 0;
+        Entries.Add(new LevelHistoryEntry(level, template, side, progress.ProgressValue, progress.PlayerStatus, result, MathF.Round(seconds, 2), crystals, stars));
     }
 }

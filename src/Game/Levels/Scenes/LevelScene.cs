@@ -155,6 +155,7 @@ public static class LevelScene
         screens.Pause.RestartButton.OnClick.AddListener(progress.RestartScene);
         screens.Run.HitNumbersFollower.Target = runner.PlayerBody.Transform;
         progress._uiCtrl = screens.Controller;
+        progress._menuLevelText = screens.Menu.LevelText;
         progress._progressBar = screens.Run.ProgressBar;
         progress._progressBarColor = screens.Run.ProgressBarFill;
         progress._progressBarBackColor = screens.Run.ProgressBarBack;
