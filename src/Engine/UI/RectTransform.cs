@@ -64,6 +64,16 @@ public sealed class RectTransform : Core.Component
         return new Rect(r.X * k, r.Y * k, r.Width * k, r.Height * k);
     }
 
+    /// <summary>Position of the pivot in reference units of the canvas (origin lower-left); the object's scale does not move it.</summary>
+    public Vector2 CanvasPivot
+    {
+        get
+        {
+            var r = GetCanvasRect();
+            return new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
+        }
+    }
+
     /// <summary>Screen position of the pivot, in pixels.</summary>
     public Vector2 ScreenPivot
     {

@@ -31,6 +31,8 @@ public sealed class GameScreens
     public WinScreen Win { get; private set; } = null!;
     public SkinUnlockScreen Unlock { get; private set; } = null!;
     public LoseScreen Lose { get; private set; } = null!;
+    /// <summary>Hides the win screen's panels when the unlock screen opens over them.</summary>
+    public HideWhileShown UnlockCover { get; private set; } = null!;
     public ShopScreen Shop { get; private set; } = null!;
     public PuzzleScreen Puzzle { get; private set; } = null!;
     /// <summary>The flying crystal icons and the crystal counter that sends them.</summary>
@@ -64,6 +66,9 @@ public sealed class GameScreens
         screens.Unlock = SkinUnlockScreen.Build(layout, play);
         screens.Lose = LoseScreen.Build(layout, play);
         screens.Unlock.BuildGetSkinButton(layout, play);
+        // The unlock screen takes the win screen's place: its banner and boxes must not show through the veil.
+        screens.UnlockCover = screens.Unlock.Root.AddComponent<HideWhileShown>();
+        screens.UnlockCover.Hidden = [screens.Win.Content];
         screens.Shop = ShopScreen.Build(layout, root.Transform, playerData?._skinsData);
         screens.Puzzle = PuzzleScreen.Build(layout, root.Transform, pazzles);
         screens.Crystals = CrystalLayer.Build(root.Transform, screens.Run, playerData);
@@ -127,6 +132,7 @@ public sealed class GameScreens
         handOff._backButInPuzzles = Puzzle.BackObject;
         handOff._nextButton = Puzzle.NextButton.GameObject;
         handOff._buyPartButton = Puzzle.BuyButton.GameObject;
+        handOff._message = Puzzle.HandOffNote;
     }
 
     /// <summary>
@@ -139,7 +145,7 @@ public sealed class GameScreens
         // The win and lose screens too: the switcher hides them before their parts are made.
         warm.AddScreen(Win.Root, Win.Menu, Win.StarsDisplay, Win.BoxLight);
         warm.AddScreen(Lose.Root);
-        warm.AddScreen(Unlock.Root, Unlock.OpenUI, Unlock.FirstPuzzle);
+        warm.AddScreen(Unlock.Root, Unlock.OpenUI, Unlock.FirstPuzzle, UnlockCover);
         warm.AddPart(Unlock.RewardScreen);
         warm.AddPart(Unlock.NextButton.Transform.Parent!.GameObject);
         warm.AddPart(Unlock.FirstPuzzleObject);

@@ -35,6 +35,9 @@ public sealed class PuzzleScreen
     public GameObject BackObject { get; private set; } = null!;
     /// <summary>Hidden: the way on from the first-piece hand-off, in the buy button's place.</summary>
     public UIButton NextButton { get; private set; } = null!;
+    /// <summary>The line shown while the first piece is handed over.</summary>
+    public GameObject HandOffNote { get; private set; } = null!;
+    public const string FirstPieceNote = "Your crystals open your first puzzle piece!";
 
     /// <param name="pazzles">The pieces in buying order; without them the screen lays out nine empty covers.</param>
     public static PuzzleScreen Build(ScreenLayout layout, Transform parent, PazzleSO[]? pazzles = null)
@@ -50,6 +53,13 @@ public sealed class PuzzleScreen
         var titleSize = new Vector2(600f, 130f);
         var title = layout.Group("Title", root, Top, new Vector2(0f, -60f), titleSize);
         ScreenKit.Text("Puzzle", title.Transform, titleSize, Vector2.Zero, titleSize, "PUZZLE", 96f, t.Text);
+
+        // Said while the first piece is handed over: it takes the whole balance.
+        var noteSize = new Vector2(1000f, 90f);
+        var note = layout.Group("HandOffNote", root, Top, new Vector2(0f, -200f), noteSize);
+        ScreenKit.Text("Text", note.Transform, noteSize, Vector2.Zero, noteSize, FirstPieceNote, 46f, t.Gold);
+        puzzle.HandOffNote = note;
+        note.SetActive(false);
 
         // Where the in-run display has its crystal counter, so the spent crystals leave from the number shown.
         var balanceSize = new Vector2(280f, 110f);
@@ -106,6 +116,8 @@ public sealed class PuzzleScreen
         return puzzle;
     }
 
+    private static readonly Color4 CoverBack = Color4.FromBytes(26, 32, 56);
+
     /// <summary>A square grid of covers over the picture, as many as there are pieces.</summary>
     private void BuildPieces(ScreenTheme t, Transform board, Vector2 boardSize, PazzleSO[]? pazzles)
     {
@@ -119,8 +131,12 @@ public sealed class PuzzleScreen
         {
             int column = i % columns, row = i / columns;
             var at = new Vector2((column - (columns - 1) * 0.5f) * cell, ((rows - 1) * 0.5f - row) * cell);
-            covers[i] = ScreenKit.Image($"Piece {i + 1}", board, boardSize, at, new Vector2(cell - 8f, cell - 8f), t.PanelInset, 0.1f);
-            ScreenKit.Label(covers[i].Transform, "?", 100f * cell / (Art / 3f), t.TextMuted);
+            // Edge to edge (a unit over, so no hairline of the picture shows where two meet), opaque, with the
+            // tile's face inset on it: the covers read as separate tiles and hide every bit of what is not bought.
+            var size = new Vector2(cell + 1f, cell + 1f);
+            covers[i] = ScreenKit.Image($"Piece {i + 1}", board, boardSize, at, size, CoverBack, 0f);
+            var face = ScreenKit.Image("Face", covers[i].Transform, size, Vector2.Zero, new Vector2(cell - 10f, cell - 10f), t.PanelInset, 0.1f);
+            ScreenKit.Label(face.Transform, "?", 100f * cell / (Art / 3f), t.TextMuted);
             var piece = covers[i].GameObject.AddComponent<PazzleUI>();
             piece._pazzle = pazzles?[i];
             piece._image = covers[i];

@@ -16,6 +16,8 @@ public sealed class WinScreen
 
     public GameObject Root { get; private set; } = null!;
     public UIText WinTitle { get; private set; } = null!;
+    /// <summary>Everything of the screen but its veil: the banner, the boxes, the balance and the claim.</summary>
+    public GameObject Content { get; private set; } = null!;
     /// <summary>The multiplier needle; it turns about its hub (its pivot).</summary>
     public UIImage MultiplierArrow { get; private set; } = null!;
     public IReadOnlyList<UIText> MultiplierBoxes { get; private set; } = null!;
@@ -38,6 +40,7 @@ public sealed class WinScreen
         var win = new WinScreen { Root = ScreenKit.Fill("EndUI", parent) };
         ScreenKit.Cover("Veil", win.Root.Transform, t.Veil);
         var safe = ScreenKit.SafeFill(win.Root);
+        win.Content = safe.GameObject;
 
         var bannerSize = new Vector2(1000f, 330f);
         var banner = layout.Group("Banner", safe, Top, new Vector2(0f, -110f), bannerSize);

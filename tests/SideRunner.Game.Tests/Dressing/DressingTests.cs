@@ -157,4 +157,36 @@ public sealed class DressingTests
         host.Step(2); // 1.5 s: half-way back
         Assert.Equal(new Vector2(100f, -200f), swipe._rect.AnchoredPosition);
     }
+
+    [Theory]
+    // Markers and hand with different anchors, and the hand under a parent group of its own: the hand's pivot still
+    // lies on the line between the markers' pivots on the canvas.
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f)]
+    [InlineData(0.2f, 0.3f, 0.9f, 0.1f, 0.5f, 0.17f, 0.25f)]
+    [InlineData(1f, 0f, 0f, 1f, 0f, 1f, 0.5f)]
+    public void The_swipe_hint_blends_its_markers_on_the_canvas_whatever_their_anchors(float lx, float ly, float rx, float ry, float hx, float hy, float seconds)
+    {
+        SwipeAnimation swipe = null!;
+        using var host = DressingScene.Host(scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var group = new GameObject("Group", canvas.Transform).AddComponent<RectTransform>()
+                .At(new Vector2(hx, hy), new Vector2(30f, -40f), new Vector2(760f, 160f));
+            swipe = canvas.AddComponent<SwipeAnimation>();
+            swipe._leftLimit = new GameObject("Left", canvas.Transform).AddComponent<RectTransform>().At(new Vector2(lx, ly), new Vector2(120f, 80f), Vector2.Zero);
+            swipe._rightLimit = new GameObject("Right", canvas.Transform).AddComponent<RectTransform>().At(new Vector2(rx, ry), new Vector2(-120f, 60f), Vector2.Zero);
+            swipe._rect = new GameObject("Hand", group.Transform).AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+            swipe._speed = 1f;
+        }, frame: 0.25f);
+
+        host.Step(1, duration: 0f);
+        if (seconds > 0f) host.StepSeconds(seconds);
+        float f = seconds; // one leg per second, from the left marker
+        var left = swipe._leftLimit!.CanvasPivot;
+        var expected = left + (swipe._rightLimit!.CanvasPivot - left) * f;
+        var hand = swipe._rect!.CanvasPivot;
+        Assert.Equal(expected.X, hand.X, 2);
+        Assert.Equal(expected.Y, hand.Y, 2);
+    }
 }

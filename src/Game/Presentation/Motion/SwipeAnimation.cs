@@ -5,8 +5,8 @@ using SideRunner.Game.Presentation.Motion;
 
 /// <summary>
 /// Slides the swipe hint back and forth between two markers on the game clock. The markers are read every frame,
-/// so the hint follows them when the layout moves; they and the hint share one parent rectangle, in whose units
-/// their places are measured.
+/// so the hint follows them when the layout moves. Their places are blended on the canvas, not as offsets, so the
+/// markers and the hint may hang from any anchors or parents and the hint still lies on the line between them.
 /// </summary>
 public sealed class SwipeAnimation : Component
 {
@@ -20,7 +20,9 @@ public sealed class SwipeAnimation : Component
     {
         if (_rect is null || _leftLimit is null || _rightLimit is null) return;
         float f = PingPong.Fraction(Time.GameTime, _speed, out _);
-        var left = _leftLimit.AnchoredPosition;
-        _rect.AnchoredPosition = left + (_rightLimit.AnchoredPosition - left) * f;
+        var left = _leftLimit.CanvasPivot;
+        var target = left + (_rightLimit.CanvasPivot - left) * f;
+        // Moving the anchored position moves the pivot on the canvas by as much.
+        _rect.AnchoredPosition += target - _rect.CanvasPivot;
     }
 }

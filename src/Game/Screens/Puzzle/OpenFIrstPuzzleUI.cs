@@ -14,6 +14,8 @@ public sealed class OpenFIrstPuzzleUI : Component
     public GameObject? _backButInPuzzles;
     public GameObject? _nextButton;
     public GameObject? _buyPartButton;
+    /// <summary>The line that tells the player the whole balance goes to the first piece; shown while it flies.</summary>
+    public GameObject? _message;
 
     protected override void OnEnable()
     {
@@ -29,6 +31,7 @@ public sealed class OpenFIrstPuzzleUI : Component
         // Paid at once: the level's save on the way on must not store crystals that are still in the air.
         if (_cristallCtrl is not null) count = _cristallCtrl.PayAhead(count);
         SideRunner.Engine.Logging.Log.WriteInvariant($"{Source.Config.DebugInfo.Info} first piece: {count} crystals");
+        _message?.SetActive(true);
         var target = PazzlesContainers.PositionOf(_puzzles?.GetFirstPuzzle);
         var spending = new SideRunner.Game.Screens.Puzzle.CrystalSpending(_cristallCtrl, target, count);
         while (!spending.Step()) yield return null;
