@@ -143,7 +143,7 @@ public sealed class GameScreens
     {
         var warm = Root.AddComponent<ScreenWarmUp>();
         // The win and lose screens too: the switcher hides them before their parts are made.
-        warm.AddScreen(Win.Root, Win.Menu, Win.StarsDisplay, Win.BoxLight);
+        warm.AddScreen(Win.Root, Win.Menu, Win.StarsDisplay, Win.BoxLight, Win.Intro);
         warm.AddScreen(Lose.Root);
         warm.AddScreen(Unlock.Root, Unlock.OpenUI, Unlock.FirstPuzzle, UnlockCover);
         warm.AddPart(Unlock.RewardScreen);

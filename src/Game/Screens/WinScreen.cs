@@ -18,6 +18,8 @@ public sealed class WinScreen
     public UIText WinTitle { get; private set; } = null!;
     /// <summary>Everything of the screen but its veil: the banner, the boxes, the balance and the claim.</summary>
     public GameObject Content { get; private set; } = null!;
+    /// <summary>Darkens the veil and grows the panels as the screen opens over the finish.</summary>
+    public ScreenIntro Intro { get; private set; } = null!;
     /// <summary>The multiplier needle; it turns about its hub (its pivot).</summary>
     public UIImage MultiplierArrow { get; private set; } = null!;
     public IReadOnlyList<UIText> MultiplierBoxes { get; private set; } = null!;
@@ -38,9 +40,12 @@ public sealed class WinScreen
     {
         var t = layout.Theme;
         var win = new WinScreen { Root = ScreenKit.Fill("EndUI", parent) };
-        ScreenKit.Cover("Veil", win.Root.Transform, t.Veil);
+        var veil = ScreenKit.Cover("Veil", win.Root.Transform, t.Veil);
         var safe = ScreenKit.SafeFill(win.Root);
         win.Content = safe.GameObject;
+        win.Intro = win.Root.AddComponent<ScreenIntro>();
+        win.Intro.Veil = veil;
+        win.Intro.VeilAlpha = t.Veil.A;
 
         var bannerSize = new Vector2(1000f, 330f);
         var banner = layout.Group("Banner", safe, Top, new Vector2(0f, -110f), bannerSize);

@@ -228,4 +228,31 @@ public class FinalFinishTests
         body.Transform.Position = new Vector3(0f, 0f, 10f);
         host.Step();
     }
+
+    [Theory]
+    // Short of the crystal run's end, at the end path after the crystal length, and none for full progress (the
+    // finish trigger's own line stands there).
+    [InlineData(60, true, false)]
+    [InlineData(150, true, true)]
+    [InlineData(120, false, false)]
+    public void The_finish_line_stands_where_the_run_stops(int progress, bool placed, bool onEnd)
+    {
+        var rig = Level(true, progress, lastHumanStage: 120);
+        using var _ = rig.Host;
+        var line = new GameObject("Human line").AddComponent<FinishLine>();
+        var other = new GameObject("Cyborg line").AddComponent<FinishLine>();
+        rig.Final!.positiveLine = line;
+        rig.Final.negativeLine = other;
+
+        rig.StepUntilOn(rig.Human.crystal);
+        Assert.Equal(placed, line.IsPlaced);
+        Assert.False(other.IsPlaced);
+        if (!placed) return;
+        Assert.True(rig.Host.StepUntil(() => rig.Ends.Count > 0, 600), "no end");
+        rig.Host.StepSeconds(EndLength / Speed);
+        Assert.Equal(0f, rig.Runner.Vertical.model.speed);
+        Assert.Same(onEnd ? rig.Human.end : rig.Human.crystal, rig.CurrentPath);
+        float apart = Vector3.Distance(line.Transform.Position, rig.Runner.Runner.Transform.Position);
+        Assert.InRange(apart, 0f, FrameTravel + Slack);
+    }
 }

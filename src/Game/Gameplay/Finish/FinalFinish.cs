@@ -17,6 +17,9 @@ public class FinalFinish : Component
     /// <summary>The human and the cyborg finish roads' holders; the one not taken is lowered away.</summary>
     public FinishRoadSink? positiveSink;
     public FinishRoadSink? negativeSink;
+    /// <summary>The human and the cyborg roads' finish lines; the one of the road taken stands where the run will stop.</summary>
+    public FinishLine? positiveLine;
+    public FinishLine? negativeLine;
     private IFinishController? _finishController;
     private HorizontalMovementModel? _horizontalModel;
     private bool _isFullProgress;
@@ -69,12 +72,30 @@ public class FinalFinish : Component
             // Against the level's own maximum: a 1000 stays 1000 here, only the distance counts it as 150.
             _isFullProgress = currentProgress == maxProgress;
             (sign >= 1 ? negativeSink : positiveSink)?.Sink();
+            if (!_isFullProgress) PlaceLine(sign >= 1 ? positiveLine : negativeLine, sign >= 1 ? positivePaths : negativePaths, controller.GetPathLimit());
         }
 
         _verticalMovement = verticalMovement;
         _horizontalModel = horizontalMovementModel;
         _maxPathLenght = controller.GetPathLimit();
     }
+
+    // Where the run will stop: short of the crystal run's end, at its limit on it; a limit of the whole run is counted
+    // again along the end path (the distance travelled starts afresh on each path). A run that stops at the road's
+    // far end, or full progress (which is not stopped), finds the line of the finish trigger there.
+    private static void PlaceLine(FinishLine? line, FinishPathTemplate road, float limit)
+    {
+        if (line is null || road.crystal is null) return;
+        if (limit < road.crystal.Length)
+        {
+            line.Place(road.crystal, limit);
+            return;
+        }
+        if (road.end is not null && limit < road.end.Length - LevelEndClearance) line.Place(road.end, limit);
+    }
+
+    /// <summary>A line closer than this to the road's end would stand on the finish trigger's own.</summary>
+    private const float LevelEndClearance = 3f;
 
     public void OnStartCollectCrystal(IFinishController finishController)
     {

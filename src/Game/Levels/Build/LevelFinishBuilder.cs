@@ -35,6 +35,8 @@ public static class LevelFinishBuilder
         finalFinish.negativePaths = Road(section, entry.Cyborg, false, look, cyborgBegin, layers);
         finalFinish.positiveSink = finalFinish.positivePaths.begin.Transform.Parent!.GameObject.AddComponent<FinishRoadSink>();
         finalFinish.negativeSink = finalFinish.negativePaths.begin.Transform.Parent!.GameObject.AddComponent<FinishRoadSink>();
+        finalFinish.positiveLine = Line(finalFinish.positivePaths.begin.Transform.Parent!.GameObject, finalFinish.positivePaths.crystal, look);
+        finalFinish.negativeLine = Line(finalFinish.negativePaths.begin.Transform.Parent!.GameObject, finalFinish.negativePaths.crystal, look);
         return finalFinish;
     }
 
@@ -144,6 +146,46 @@ public static class LevelFinishBuilder
             {
                 LevelItemBuilder.Battery(icon, 1.2f, look);
                 icon.Transform.LocalRotation = Rotation.FromEuler(0f, 0f, 90f);
+            }
+        }
+    }
+
+    /// <summary>Height of the finish line's banner: over the runner's head, under the camera's line of sight at the end.</summary>
+    public const float LineBannerHeight = 3.4f;
+
+    // The line that stands where a run short of full progress stops on the crystal run (placed when the runner is
+    // sent down this road): a chequered strip on the road and a chequered banner on two posts.
+    private static FinishLine Line(GameObject road, PathCurve crystal, LevelLook look)
+    {
+        var line = new GameObject("Finish line", road.Transform);
+        crystal.GetLimitDirection(0f, out float right, out float left);
+        float width = right + left + 2f * LevelTemplateBuilder.KerbMargin;
+        float centre = (right - left) * 0.5f;
+        Chequers(line, "Strip", width, centre, 0.015f, 2, 0.02f, look, upright: false);
+        Chequers(line, "Banner", width + 2f * ArchPost, centre, LineBannerHeight, 2, 0.12f, look, upright: true);
+        float postX = width * 0.5f + ArchPost * 0.5f;
+        float postHeight = LineBannerHeight + 0.5f;
+        LevelParts.Part(line, "Post L", PrimitiveKind.Box, new Vector3(centre - postX, postHeight * 0.5f, 0f), new Vector3(ArchPost, postHeight, ArchPost), look.FinishCheckLight);
+        LevelParts.Part(line, "Post R", PrimitiveKind.Box, new Vector3(centre + postX, postHeight * 0.5f, 0f), new Vector3(ArchPost, postHeight, ArchPost), look.FinishCheckLight);
+        return line.AddComponent<FinishLine>();
+    }
+
+    // Rows of squares across the road, lying on it or standing up as a banner.
+    private static void Chequers(GameObject parent, string name, float width, float centre, float height, int rows, float thickness, LevelLook look, bool upright)
+    {
+        const int squares = 12;
+        float square = width / squares;
+        var holder = new GameObject(name, parent.Transform);
+        for (int row = 0; row < rows; row++)
+        {
+            for (int i = 0; i < squares; i++)
+            {
+                var material = (i + row) % 2 == 0 ? look.FinishCheckDark : look.FinishCheckLight;
+                float x = centre - width * 0.5f + square * (i + 0.5f);
+                float along = square * (row - (rows - 1) * 0.5f);
+                var at = upright ? new Vector3(x, height + along, 0f) : new Vector3(x, height, along);
+                var size = upright ? new Vector3(square, square, thickness) : new Vector3(square, thickness, square);
+                LevelParts.Part(holder, $"Check {row}.{i}", PrimitiveKind.Box, at, size, material);
             }
         }
     }

@@ -11,6 +11,7 @@ using SideRunner.Game.Presentation.Looks;
 using SideRunner.Game.Presentation.Sky;
 using SideRunner.Game.Screens;
 using SideRunner.Game.Presentation.Effects;
+using SideRunner.Game.Presentation.Motion;
 
 namespace SideRunner.Game.Levels.Scenes;
 
@@ -37,6 +38,7 @@ public static class LevelScene
         var runner = AddRunner(runnerRoot, RunnerSettings.Game);
         cameras.Play.AddComponent<CameraSideFollow>().Target = runner.PlayerBody.Transform;
         AddLooks(runner, assets.Skins, RenderSettings.Skybox!);
+        AddFinishMoment(runner);
         var gameManager = AddRoadSetUp(scene, runner);
         ConnectProgress(progress, gameManager, runner, cameras);
         Screens = AddScreens(scene, cameras, runner, progress, assets.Pazzles);
@@ -179,6 +181,23 @@ public static class LevelScene
 
     /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>
     public static GameScreens? Screens { get; private set; }
+
+    /// <summary>The level's end as a celebration: confetti cannons round the runner, and the runner's hops.</summary>
+    public static void AddFinishMoment(RunnerParts runner)
+    {
+        var body = runner.PlayerBody;
+        var confetti = new GameObject("Confetti", body.Transform);
+        var cannons = new SideRunner.Engine.Effects.ParticleEffect[3];
+        var places = new[] { new Vector3(-2.2f, 0.3f, 1.2f), new Vector3(2.2f, 0.3f, 1.2f), new Vector3(0f, 0.3f, 2.6f) };
+        for (int i = 0; i < cannons.Length; i++)
+        {
+            var cannon = new GameObject($"Cannon {i + 1}", confetti.Transform);
+            cannon.Transform.LocalPosition = places[i];
+            cannons[i] = cannon.AddComponent<SideRunner.Engine.Effects.ParticleEffect>().Apply(ParticlePresets.Confetti);
+        }
+        confetti.AddComponent<FinishConfetti>().Cannons = cannons;
+        body.AddComponent<FinishCheer>().Looks = runner.Tilt.Transform.Find("Looks");
+    }
 
     /// <summary>Crystals raining in front of the camera over the win screen.</summary>
     private static SideRunner.Engine.Effects.ParticleEffect AddFallingCrystals(Transform cameraTransform)

@@ -82,6 +82,20 @@ public static class ParticlePresets
         EndColor = new Color4(0.75f, 0.5f, 1f, 0.2f),
     };
 
+    /// <summary>One confetti cannon at the level's end: a tall burst that rains down round the runner.</summary>
+    public static readonly ParticleSettings Confetti = new()
+    {
+        MaxParticles = 110,
+        BurstCount = 110,
+        Lifetime = 2.6f,
+        StartSpeed = 9f,
+        Spread = 0.45f,
+        StartRadius = 0.4f,
+        Gravity = new Vector3(0f, -6f, 0f),
+        StartSize = 0.38f,
+        EndSize = 0.3f,
+    };
+
     /// <summary>The burst of a good pickup taken: gold, falling.</summary>
     public static readonly ParticleSettings GoodPickupBurst = new()
     {
