@@ -47,7 +47,7 @@ public static class Program
         try
         {
             var files = SoundExport.Write(folder);
-            Console.Out.WriteLine($"Wrote {files.Count} sound effects to {Path.GetFullPath(folder)}.");
+            Console.Out.WriteLine($"Wrote {files.Count} sounds (the effects and the music loops) to {Path.GetFullPath(folder)}.");
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

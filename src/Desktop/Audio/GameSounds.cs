@@ -9,8 +9,8 @@ namespace SideRunner.Desktop.Audio;
 /// <summary>
 /// Hears the game and plays its sounds: it listens on the game's channels (subscribing again after every scene
 /// load, since a reload replaces them) and, once per frame, looks for what has no channel: a press on a button,
-/// crystals spent. Gates, pickups and hits sound by whether they help or hurt now (the sign of their value);
-/// crystals taken in a row tick a step higher each.
+/// crystals spent, the screens between levels (<see cref="ScreenSounds"/>). Gates, pickups and hits sound by whether
+/// they help or hurt now (the sign of their value); crystals taken in a row tick a step higher each.
 /// </summary>
 internal sealed class GameSounds : IDisposable
 {
@@ -34,6 +34,10 @@ internal sealed class GameSounds : IDisposable
     private int _crystalsSeenAtLoad;
     private UIButton? _pressed;
     private HitPlayerEvent? _heard;
+    private readonly ScreenSounds _screens;
+
+    /// <summary>Told the side at every side choice (true: human), for the music.</summary>
+    public Action<bool>? SideChosen { get; set; }
 
     public GameSounds(World world, ISoundOutput output)
     {
@@ -46,6 +50,7 @@ internal sealed class GameSounds : IDisposable
         _onAnimation = OnAnimation;
         _onChoice = OnChoice;
         _onSceneLoaded = OnSceneLoaded;
+        _screens = new ScreenSounds(effect => Play(effect));
         world.SceneLoaded += _onSceneLoaded;
         OnSceneLoaded(world.ActiveScene);
     }
@@ -66,10 +71,12 @@ internal sealed class GameSounds : IDisposable
         }
         _crystals = crystals;
         _crystalsSeenAtLoad = _world.ScenesLoaded;
+        _screens.AfterFrame();
     }
 
     private void OnSceneLoaded(Scene scene)
     {
+        _screens.Find(scene);
         // A load without a channel restart (the start-up scene handing over) keeps the channels heard already.
         if (ReferenceEquals(_heard, EventAggregator.HitPlayer)) return;
         _heard = EventAggregator.HitPlayer;
@@ -135,5 +142,9 @@ internal sealed class GameSounds : IDisposable
         if (value == 1 && name is "skate" or "rocket") Play(SoundEffect.Ramp);
     }
 
-    private void OnChoice(Gate gate) => Play(SoundEffect.GateGood);
+    private void OnChoice(Gate gate)
+    {
+        Play(SoundEffect.GateGood);
+        SideChosen?.Invoke(gate.SideChoice);
+    }
 }

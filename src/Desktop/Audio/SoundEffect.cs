@@ -17,4 +17,14 @@ public enum SoundEffect
     CrystalSpent,
     WinFanfare,
     ButtonClick,
+    /// <summary>The win screen's needle passing into another multiplier box: a soft tick.</summary>
+    NeedleTick,
+    /// <summary>The win screen's claim.</summary>
+    Claim,
+    /// <summary>The unlock screen's picture filling.</summary>
+    SkinFill,
+    /// <summary>A skin unlocked.</summary>
+    Unlock,
+    /// <summary>A puzzle piece's cover lifted.</summary>
+    PieceUncovered,
 }

@@ -1,6 +1,6 @@
 namespace SideRunner.Desktop.Audio;
 
-/// <summary>--export-sounds: every effect (and every step of the crystal tick) as a WAV file, for checking by ear or by tool.</summary>
+/// <summary>--export-sounds: every effect (and every step of the crystal tick) and both music loops as WAV files, for checking by ear or by tool.</summary>
 internal static class SoundExport
 {
     public static IReadOnlyList<string> Write(string folder)
@@ -18,8 +18,17 @@ internal static class SoundExport
                 written.Add(path);
             }
         }
+        foreach (var theme in Enum.GetValues<MusicTheme>())
+        {
+            string path = Path.Combine(folder, MusicFileName(theme));
+            WaveFile.Write(path, MusicSynth.Make(theme), MusicSynth.SampleRate);
+            written.Add(path);
+        }
         return written;
     }
+
+    /// <summary>"music-human.wav", "music-cyborg.wav".</summary>
+    public static string MusicFileName(MusicTheme theme) => $"music-{theme.ToString().ToLowerInvariant()}.wav";
 
     /// <summary>"GateGood" → "gate-good".</summary>
     public static string FileName(SoundEffect effect)

@@ -3,7 +3,8 @@ namespace SideRunner.Desktop.Audio;
 /// <summary>
 /// Makes the sound effects from plain waves: short notes under a soft attack and a decay, a little filtered
 /// noise for knocks and splashes. Every effect is brought to the same modest peak, well under full scale, so
-/// none clips and none stands out; all but the win fanfare last well under 1.5 s.
+/// none clips and none stands out (the needle's tick, heard several times a second, sits at half of it); all but
+/// the win fanfare last well under 1.5 s.
 /// </summary>
 internal static class SoundSynth
 {
@@ -81,11 +82,44 @@ internal static class SoundSynth
             case SoundEffect.ButtonClick:
                 b.Note(0.00f, 0.03f, 1400f, 1f, Wave.Sine);
                 break;
+            case SoundEffect.NeedleTick:
+                // Short and high with a dull knock under it: a wheel's pawl, not a beep. Its peak is lower than the rest.
+                b.Note(0.00f, 0.025f, 2600f, 0.5f, Wave.Sine);
+                b.Noise(0.00f, 0.015f, 0.25f, 0.3f);
+                break;
+            case SoundEffect.Claim:
+                b.Note(0.00f, 0.10f, Hz(84), 1f, Wave.Sine);
+                b.Note(0.07f, 0.30f, Hz(91), 1f, Wave.Sine);
+                b.Note(0.07f, 0.20f, Hz(91) * 2.76f, 0.2f, Wave.Sine);
+                b.Sweep(0.10f, 0.35f, 2000f, 4000f, 0.15f, Wave.Sine);
+                break;
+            case SoundEffect.SkinFill:
+                // As long as the fill: a rising hum under a run of soft steps.
+                b.Sweep(0.00f, 1.10f, 220f, 660f, 0.6f, Wave.Soft);
+                for (int k = 0; k < 8; k++) b.Note(k * 0.13f, 0.10f, Hz(72 + CrystalSteps[k]), 0.5f, Wave.Sine);
+                break;
+            case SoundEffect.Unlock:
+                b.Note(0.00f, 0.12f, Hz(72), 1f, Wave.Soft);
+                b.Note(0.10f, 0.12f, Hz(76), 1f, Wave.Soft);
+                b.Note(0.20f, 0.12f, Hz(79), 1f, Wave.Soft);
+                b.Note(0.30f, 0.90f, Hz(84), 1f, Wave.Soft);
+                b.Note(0.30f, 0.90f, Hz(88), 0.6f, Wave.Sine);
+                b.Sweep(0.30f, 0.60f, 3000f, 6000f, 0.12f, Wave.Sine);
+                break;
+            case SoundEffect.PieceUncovered:
+                b.Noise(0.00f, 0.10f, 0.4f, 0.5f);
+                b.Sweep(0.00f, 0.25f, 900f, 1800f, 0.8f, Wave.Sine);
+                b.Note(0.12f, 0.30f, Hz(88), 0.7f, Wave.Sine);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(effect), effect, null);
         }
+        b.Quiet(PeakShare(effect));
         return b.ToSamples();
     }
+
+    /// <summary>The share of <see cref="Peak"/> an effect is brought to: half for the needle's tick, heard several times a second.</summary>
+    public static float PeakShare(SoundEffect effect) => effect == SoundEffect.NeedleTick ? 0.5f : 1f;
 
     /// <summary>The number of variants an effect has (the crystal tick's steps; 1 for the others).</summary>
     public static int Variants(SoundEffect effect) => effect == SoundEffect.CrystalGathered ? CrystalSteps.Length : 1;
@@ -147,6 +181,11 @@ internal static class SoundSynth
             return rise * left * left;
         }
 
+        /// <summary>Brings this effect to <paramref name="share"/> of the common peak: a sound heard many times a second stays in the back.</summary>
+        public void Quiet(float share) => _peakShare = share;
+
+        private float _peakShare = 1f;
+
         private void Grow(int length)
         {
             if (length > _data.Length) Array.Resize(ref _data, Math.Max(length, _data.Length * 2));
@@ -157,7 +196,7 @@ internal static class SoundSynth
         {
             float peak = 0f;
             for (int i = 0; i < _length; i++) peak = MathF.Max(peak, MathF.Abs(_data[i]));
-            float scale = peak > 0f ? Peak / peak : 0f;
+            float scale = peak > 0f ? Peak * _peakShare / peak : 0f;
             var samples = new short[_length];
             for (int i = 0; i < _length; i++) samples[i] = (short)MathF.Round(_data[i] * scale * short.MaxValue);
             return samples;

@@ -94,7 +94,8 @@ public sealed record DesktopOptions
                               headless (FIRST..LAST after it: only those templates); print a line for
                               each play not won and a summary, and exit (0: all won)
           --export-sounds DIR
-                              write every sound effect as a WAV file into DIR and exit
+                              write every sound effect and both music loops as WAV files into DIR
+                              and exit
           --safe-area L,B,R,T
                               keep the screens' controls clear of insets of L, B, R and T pixels from
                               the left, bottom, right and top edges, as a phone's cut-outs would

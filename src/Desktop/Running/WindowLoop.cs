@@ -57,17 +57,19 @@ internal static class WindowLoop
             if (sounds is not null) Haptics.AddOutput(sounds);
             using var effects = SoundBank.TryCreate();
             using var gameSounds = effects is null ? null : new GameSounds(world, effects);
+            using var music = options.NoMusic ? null : MusicPlayer.TryCreate();
+            if (gameSounds is not null && music is not null) gameSounds.SideChosen = human => music.Want(human ? MusicTheme.Human : MusicTheme.Cyborg);
             void Apply()
             {
                 window.SetFullscreen(settings.Fullscreen);
-                SettingsApplier.Apply(settings, options, sounds, effects);
+                SettingsApplier.Apply(settings, options, sounds, effects, music);
                 settingsFile.Write(settings, window.LastWindowed);
             }
             settings.Changed += Apply;
-            SettingsApplier.Apply(settings, options, sounds, effects);
+            SettingsApplier.Apply(settings, options, sounds, effects, music);
             try
             {
-                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals, music);
             }
             finally
             {
@@ -92,7 +94,7 @@ internal static class WindowLoop
     }
 
     private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
-        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals)
+        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals, MusicPlayer? music)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
@@ -133,6 +135,7 @@ internal static class WindowLoop
             float frame = options.Autoplay ? HeadlessHost.DefaultFrameDuration : clock.FrameSeconds(seconds, GamePause.IsPaused);
             world.RunFrame(frame, draw, (float)seconds);
             gameSounds?.AfterFrame();
+            music?.Update((float)seconds);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.

@@ -18,6 +18,7 @@ internal sealed class SettingsFile
 
     private const string SoundKey = "soundOn";
     private const string VolumeKey = "volume";
+    private const string MusicVolumeKey = "musicVolume";
     private const string HapticsKey = "hapticClicks";
     private const string FpsKey = "fpsOverlay";
     private const string FullscreenKey = "fullscreen";
@@ -38,7 +39,8 @@ internal sealed class SettingsFile
         return new GameSettings
         {
             SoundOn = Flag(SoundKey, defaults.SoundOn),
-            Volume = VolumeInRange(defaults.Volume),
+            Volume = VolumeInRange(VolumeKey, "volume", defaults.Volume),
+            MusicVolume = VolumeInRange(MusicVolumeKey, "music volume", defaults.MusicVolume),
             HapticClicks = Flag(HapticsKey, defaults.HapticClicks),
             FpsOverlay = Flag(FpsKey, defaults.FpsOverlay),
             Fullscreen = Flag(FullscreenKey, defaults.Fullscreen),
@@ -62,6 +64,7 @@ internal sealed class SettingsFile
     {
         _store.SetInt(SoundKey, settings.SoundOn ? 1 : 0);
         _store.SetFloat(VolumeKey, settings.Volume);
+        _store.SetFloat(MusicVolumeKey, settings.MusicVolume);
         _store.SetInt(HapticsKey, settings.HapticClicks ? 1 : 0);
         _store.SetInt(FpsKey, settings.FpsOverlay ? 1 : 0);
         _store.SetInt(FullscreenKey, settings.Fullscreen ? 1 : 0);
@@ -75,12 +78,12 @@ internal sealed class SettingsFile
         _store.Flush();
     }
 
-    private float VolumeInRange(float fallback)
+    private float VolumeInRange(string key, string name, float fallback)
     {
-        float stored = _store.GetFloat(VolumeKey, fallback);
+        float stored = _store.GetFloat(key, fallback);
         if (stored is >= 0f and <= 1f) return stored;
         float used = Math.Clamp(stored, 0f, 1f);
-        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[settings] The volume {stored} in {FilePath} is outside 0..1; using {used}."));
+        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[settings] The {name} {stored} in {FilePath} is outside 0..1; using {used}."));
         return used;
     }
 

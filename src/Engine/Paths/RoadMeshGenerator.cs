@@ -11,8 +11,9 @@ public static class RoadMeshGenerator
     /// two end caps; a thickness of 0 gives the top surface alone. Each edge lies at the centre ± the path's right
     /// vector × (half width + <paramref name="extraMargin"/>). On the top and bottom, u runs 0 on the left to 1 on
     /// the right and v is the distance along divided by the road's width, so a square texture tiles unstretched.
-    /// The whole ribbon sits <paramref name="lift"/> above the path along its up, so that of two road pieces that
-    /// overlap (a fork, a merge) one lies cleanly over the other instead of fighting for the same pixels.
+    /// The whole ribbon but its very start sits <paramref name="lift"/> above the path along its up, so that of two road
+    /// pieces that overlap (a fork, a merge) one lies cleanly over the other instead of fighting for the same pixels;
+    /// its start stays on the path, under the end of the piece it continues.
     /// With a <paramref name="tolerance"/> above 0, samples the ribbon does not need are left out (see
     /// <see cref="RoadSampleThinning"/>); with 0 there is a cross-section at every path sample.
     /// </summary>
@@ -37,7 +38,10 @@ public static class RoadMeshGenerator
         {
             var tangent = path.GetTangent(i);
             up[i] = path.GetNormal(i);
-            var centre = path.GetPoint(i) + up[i] * lift;
+            // The first cross-section stays on the path: a piece lifted over the one before would otherwise show
+            // its start cap, a dark line across the road, standing above the end of that piece. Lowered, the start
+            // lies under the piece before and the lift comes in over the first run.
+            var centre = path.GetPoint(i) + up[i] * (i == 0 ? 0f : lift);
             // cross(up, forward) is right in this left-handed frame: cross(+y, +z) = +x.
             side[i] = Vector3.Normalize(Vector3.Cross(up[i], tangent));
             width.GetHalfWidths(path.GetDistance(i), out float r, out float l);

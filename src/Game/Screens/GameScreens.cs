@@ -192,6 +192,8 @@ public sealed class GameScreens
         Settings.SoundButton.OnClick.AddListener(() => pause.Change(s => s.SoundOn = !s.SoundOn));
         Settings.VolumeDownButton.OnClick.AddListener(() => pause.Change(s => s.StepVolume(-1)));
         Settings.VolumeUpButton.OnClick.AddListener(() => pause.Change(s => s.StepVolume(1)));
+        Settings.MusicDownButton.OnClick.AddListener(() => pause.Change(s => s.StepMusicVolume(-1)));
+        Settings.MusicUpButton.OnClick.AddListener(() => pause.Change(s => s.StepMusicVolume(1)));
         Settings.HapticsButton.OnClick.AddListener(() => pause.Change(s => s.HapticClicks = !s.HapticClicks));
         Settings.FpsButton.OnClick.AddListener(() => pause.Change(s => s.FpsOverlay = !s.FpsOverlay));
         Settings.FullscreenButton.OnClick.AddListener(() => pause.Change(s => s.Fullscreen = !s.Fullscreen));

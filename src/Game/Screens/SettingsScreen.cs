@@ -24,6 +24,9 @@ public sealed class SettingsScreen
     public UIButton BackButton { get; private set; } = null!;
     public UIText SoundLabel { get; private set; } = null!;
     public UIText VolumeLabel { get; private set; } = null!;
+    public UIButton MusicDownButton { get; private set; } = null!;
+    public UIButton MusicUpButton { get; private set; } = null!;
+    public UIText MusicLabel { get; private set; } = null!;
     public UIText HapticsLabel { get; private set; } = null!;
     public UIText FpsLabel { get; private set; } = null!;
     public UIText FullscreenLabel { get; private set; } = null!;
@@ -40,15 +43,13 @@ public sealed class SettingsScreen
         ScreenKit.Image("Back", panel.Transform, size, Vector2.Zero, size, t.Panel, 0.1f);
         ScreenKit.Text("Title", panel.Transform, size, new Vector2(0f, 490f), new Vector2(800f, 140f), "SETTINGS", 100f, t.Accent);
 
-        (screen.SoundButton, screen.SoundLabel) = Toggle(panel.Transform, size, t, "SOUND", 330f);
-        ScreenKit.Text("VolumeName", panel.Transform, size, new Vector2(-190f, 170f), new Vector2(420f, 110f), "VOLUME", 56f, t.Text, TextAlignment.Left);
-        screen.VolumeDownButton = ScreenKit.Button<UIButton>("VolumeDown", panel.Transform, size, new Vector2(110f, 170f), new Vector2(110f, 110f), t.PanelInset, 0.5f, "-", 70f);
-        screen.VolumeLabel = ScreenKit.Text("Volume", panel.Transform, size, new Vector2(240f, 170f), new Vector2(150f, 110f), "", 56f, t.Text);
-        screen.VolumeUpButton = ScreenKit.Button<UIButton>("VolumeUp", panel.Transform, size, new Vector2(370f, 170f), new Vector2(110f, 110f), t.PanelInset, 0.5f, "+", 70f);
-        (screen.HapticsButton, screen.HapticsLabel) = Toggle(panel.Transform, size, t, "HAPTIC CLICKS", 10f);
-        (screen.FpsButton, screen.FpsLabel) = Toggle(panel.Transform, size, t, "FRAME RATE", -150f);
-        (screen.FullscreenButton, screen.FullscreenLabel) = Toggle(panel.Transform, size, t, "FULLSCREEN", -310f);
-        screen.BackButton = ScreenKit.Button<UIButton>("BackButton", panel.Transform, size, new Vector2(0f, -480f), new Vector2(480f, 140f), t.Confirm, 0.5f, "BACK", 64f);
+        (screen.SoundButton, screen.SoundLabel) = Toggle(panel.Transform, size, t, "SOUND", 350f);
+        (screen.VolumeDownButton, screen.VolumeLabel, screen.VolumeUpButton) = Stepper(panel.Transform, size, t, "VOLUME", "Volume", 210f);
+        (screen.MusicDownButton, screen.MusicLabel, screen.MusicUpButton) = Stepper(panel.Transform, size, t, "MUSIC", "Music", 70f);
+        (screen.HapticsButton, screen.HapticsLabel) = Toggle(panel.Transform, size, t, "HAPTIC CLICKS", -70f);
+        (screen.FpsButton, screen.FpsLabel) = Toggle(panel.Transform, size, t, "FRAME RATE", -210f);
+        (screen.FullscreenButton, screen.FullscreenLabel) = Toggle(panel.Transform, size, t, "FULLSCREEN", -350f);
+        screen.BackButton = ScreenKit.Button<UIButton>("BackButton", panel.Transform, size, new Vector2(0f, -495f), new Vector2(480f, 130f), t.Confirm, 0.5f, "BACK", 64f);
         screen.Root.SetActive(false);
         return screen;
     }
@@ -58,12 +59,23 @@ public sealed class SettingsScreen
     {
         SoundLabel.Text = OnOff(settings.SoundOn);
         VolumeLabel.Text = $"{(int)MathF.Round(settings.Volume * 100f)}%";
+        MusicLabel.Text = $"{(int)MathF.Round(settings.MusicVolume * 100f)}%";
         HapticsLabel.Text = OnOff(settings.HapticClicks);
         FpsLabel.Text = OnOff(settings.FpsOverlay);
         FullscreenLabel.Text = OnOff(settings.Fullscreen);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    // A name, − and + buttons and the value between them ("VolumeDown", "Volume", "VolumeUp").
+    private static (UIButton, UIText, UIButton) Stepper(Transform panel, Vector2 size, ScreenTheme t, string name, string key, float y)
+    {
+        ScreenKit.Text(key + "Name", panel, size, new Vector2(-190f, y), new Vector2(420f, 110f), name, 56f, t.Text, TextAlignment.Left);
+        var down = ScreenKit.Button<UIButton>(key + "Down", panel, size, new Vector2(110f, y), new Vector2(110f, 110f), t.PanelInset, 0.5f, "-", 70f);
+        var label = ScreenKit.Text(key, panel, size, new Vector2(240f, y), new Vector2(150f, 110f), "", 56f, t.Text);
+        var up = ScreenKit.Button<UIButton>(key + "Up", panel, size, new Vector2(370f, y), new Vector2(110f, 110f), t.PanelInset, 0.5f, "+", 70f);
+        return (down, label, up);
+    }
 
     private static (UIButton, UIText) Toggle(Transform panel, Vector2 size, ScreenTheme t, string name, float y)
     {

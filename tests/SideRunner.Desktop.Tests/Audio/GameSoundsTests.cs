@@ -15,7 +15,7 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void A_won_level_sounds_its_gates_pickups_stages_clicks_and_one_fanfare()
+    public void A_won_level_sounds_its_gates_pickups_stages_clicks_one_fanfare_the_needle_the_claim_and_the_fill()
     {
         EventAggregator.Restart();
         var recorder = new Recorder();
@@ -43,6 +43,16 @@ public sealed class GameSoundsTests
         Assert.Contains(SoundEffect.StageUp, effects);
         Assert.Contains(SoundEffect.Pickup, effects);
         Assert.Single(recorder.Played, p => p.Effect == SoundEffect.WinFanfare);
+        // The win screen: the needle ticks as it passes from box to box until the claim, which chimes once; the
+        // unlock screen's picture fills a third (no unlock yet) with one rising run.
+        int claim = recorder.Played.FindIndex(p => p.Effect == SoundEffect.Claim);
+        Assert.True(claim > 0, "no claim");
+        Assert.Single(recorder.Played, p => p.Effect == SoundEffect.Claim);
+        int ticks = recorder.Played.Take(claim).Count(p => p.Effect == SoundEffect.NeedleTick);
+        Assert.InRange(ticks, 2, 20);
+        Assert.DoesNotContain(recorder.Played.Skip(claim), p => p.Effect == SoundEffect.NeedleTick);
+        Assert.Single(recorder.Played, p => p.Effect == SoundEffect.SkinFill);
+        Assert.DoesNotContain(SoundEffect.Unlock, effects);
     }
 
     private sealed class Valued(int value) : IHitPlayer

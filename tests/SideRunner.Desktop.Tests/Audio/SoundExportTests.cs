@@ -16,8 +16,11 @@ public sealed class SoundExportTests : IDisposable
 
         Assert.Equal(0, code);
         var files = Directory.GetFiles(target, "*.wav").Select(Path.GetFileName).Order().ToList();
-        int expected = Enum.GetValues<SoundEffect>().Sum(SoundSynth.Variants);
+        int expected = Enum.GetValues<SoundEffect>().Sum(SoundSynth.Variants) + Enum.GetValues<MusicTheme>().Length;
         Assert.Equal(expected, files.Count);
+        Assert.Contains("music-human.wav", files);
+        Assert.Contains("music-cyborg.wav", files);
+        Assert.Contains("needle-tick.wav", files);
         Assert.Contains("win-fanfare.wav", files);
         Assert.Contains("crystal-gathered-01.wav", files);
 

@@ -24,9 +24,10 @@ public class SoundSynthTests
         Assert.True(seconds > 0.02f);
 
         int peak = samples.Max(s => Math.Abs((int)s));
-        Assert.InRange(peak, (int)(SoundSynth.Peak * short.MaxValue) - 2, (int)(SoundSynth.Peak * short.MaxValue) + 2);
+        int expected = (int)(SoundSynth.Peak * SoundSynth.PeakShare(effect) * short.MaxValue);
+        Assert.InRange(peak, expected - 2, expected + 2);
         double rms = Math.Sqrt(samples.Average(s => (double)s * s)) / short.MaxValue;
-        Assert.True(rms > 0.02, $"{effect} is nearly silent (rms {rms})");
+        Assert.True(rms > 0.02 * SoundSynth.PeakShare(effect), $"{effect} is nearly silent (rms {rms})");
         // No click at either end.
         Assert.True(Math.Abs((int)samples[0]) < 600 && Math.Abs((int)samples[^1]) < 600);
     }

@@ -42,12 +42,22 @@ public sealed class RoadLayerTests
     }
 
     [Fact]
-    public void The_road_mesh_lies_its_lift_above_the_path()
+    public void The_road_mesh_lies_its_lift_above_the_path_but_starts_on_it()
     {
         var bezier = new BezierPath(new[] { System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0f, 0f, 5f), new System.Numerics.Vector3(0f, 0f, 10f) });
         var path = new VertexPath(bezier);
-        var flat = RoadMeshGenerator.Build(path, ConstantRoadWidth.One, 0f);
-        var lifted = RoadMeshGenerator.Build(path, ConstantRoadWidth.One, 0f, 0f, 0.03f);
-        for (int i = 0; i < flat.Vertices.Length; i++) Assert.Equal(flat.Vertices[i].Y + 0.03f, lifted.Vertices[i].Y, 5);
+        var flat = RoadMeshGenerator.Build(path, ConstantRoadWidth.One, 0.3f);
+        var lifted = RoadMeshGenerator.Build(path, ConstantRoadWidth.One, 0.3f, 0f, 0.03f);
+        Assert.Equal(flat.Vertices.Length, lifted.Vertices.Length);
+        int started = 0;
+        for (int i = 0; i < flat.Vertices.Length; i++)
+        {
+            // The start's cross-section (top, bottom, walls and the start cap) stays where an unlifted piece has
+            // it, so it lies under the end of the piece before rather than standing over it as a dark line.
+            bool atStart = MathF.Abs(flat.Vertices[i].Z) < 1e-4f;
+            if (atStart) started++;
+            Assert.Equal(flat.Vertices[i].Y + (atStart ? 0f : 0.03f), lifted.Vertices[i].Y, 5);
+        }
+        Assert.True(started >= 4, "no start cross-section");
     }
 }
