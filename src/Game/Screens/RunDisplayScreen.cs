@@ -26,6 +26,10 @@ public sealed class RunDisplayScreen
     public UIImage ProgressBarBack { get; private set; } = null!;
     public UIImage ProgressBarFrame { get; private set; } = null!;
     public UIText CrystalCountText { get; private set; } = null!;
+    /// <summary>The red edges of a hurt; see-through until one.</summary>
+    public UIImage HurtFlash { get; private set; } = null!;
+    /// <summary>Swells the bar at each change of the progress.</summary>
+    public BarPulse ProgressBarPulse { get; private set; } = null!;
     public UIImage CrystalIcon { get; private set; } = null!;
     public UIButton RestartButton { get; private set; } = null!;
     /// <summary>The hit numbers' holder; it follows the runner's head on screen once given the runner.</summary>
@@ -50,6 +54,9 @@ public sealed class RunDisplayScreen
         };
         // Nothing of the display may sit under a cut-out, and it has no backdrop: the whole of it is fitted.
         run.Root.AddComponent<SafeAreaScript>();
+        // Under everything else of the display: a hurt reddens the screen's edges, not the numbers.
+        run.HurtFlash = ScreenKit.Cover("HurtFlash", run.Root.Transform, t.Danger.WithAlpha(0f), 0f, EdgeFlashPicture.Picture);
+        run.HurtFlash.RaycastTarget = false;
 
         var barSize = new Vector2(700f, 330f);
         var bar = layout.Group("TopBar", run.Root.Transform, Top, new Vector2(0f, -40f), barSize);
@@ -67,6 +74,7 @@ public sealed class RunDisplayScreen
         run.ProgressBar.RaycastTarget = false;
         run.ProgressBar.FillImage = run.ProgressBarFill;
         run.ProgressBar.Value = 0.5f;
+        run.ProgressBarPulse = run.ProgressBarFrame.GameObject.AddComponent<BarPulse>();
 
         run.SidePicture = ScreenKit.Image("SidePicture", bar.Transform, barSize, new Vector2(-190f, -100f), new Vector2(110f, 110f), Color4.White, 0f, ScreenPictures.Neutral);
         run.SideText = ScreenKit.Text("SideText", bar.Transform, barSize, new Vector2(90f, -100f), new Vector2(420f, 90f), "PICK A SIDE", 58f, t.Text, TextAlignment.Left);
@@ -95,19 +103,33 @@ public sealed class RunDisplayScreen
         holder.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), size);
         HitNumbersFollower = holder.AddComponent<ScreenPointFollower>();
         HitNumbersFollower.WorldOffset = new Vector3(0f, HitNumberHeight, 0f);
-        HumanNumberText = NumberLabel("HumanNumber", holder.Transform, size, t.Human);
-        RobotNumberText = NumberLabel("RobotNumber", holder.Transform, size, t.Cyborg);
+        HumanNumberText = NumberLabel("HumanNumber", holder.Transform, size, t.Human, ScreenPictures.Human);
+        RobotNumberText = NumberLabel("RobotNumber", holder.Transform, size, t.Cyborg, ScreenPictures.Cyborg);
         HitNumbers = holder.AddComponent<UINumbersController>();
         HitNumbers._humanNumberText = HumanNumberText;
         HitNumbers._robotNumberText = RobotNumberText;
     }
 
-    private static UIText NumberLabel(string name, Transform parent, Vector2 size, Color4 color)
+    /// <summary>Size of the side's face beside a hit number, at the label's resting scale.</summary>
+    public static readonly Vector2 HitFaceSize = new(112f, 112f);
+
+    // The number with its side's face before it, so "+10" under a robot face reads as a step towards the cyborg
+    // side whichever side the runner took. The text starts where the face ends; the two together sit about the middle.
+    private static UIText NumberLabel(string name, Transform parent, Vector2 size, Color4 color, Picture face)
     {
-        var label = ScreenKit.Text(name, parent, size, Vector2.Zero, size, "+0", HitNumberFontSize, color);
+        const float gap = 12f;
+        float textLeft = -175f + HitFaceSize.X + gap;
+        var label = ScreenKit.Text(name, parent, size, new Vector2(textLeft + size.X * 0.5f, 0f), size, "+0", HitNumberFontSize, color, TextAlignment.Left);
+        var icon = new GameObject("Face", label.Transform);
+        var iconRect = icon.AddComponent<RectTransform>().At(new Vector2(0f, 0.5f), new Vector2(-gap, 0f), HitFaceSize, new Vector2(1f, 0.5f));
+        var image = icon.AddComponent<UIImage>();
+        image.Sprite = face;
+        image.RaycastTarget = false;
         var scale = label.GameObject.AddComponent<NumberScale>();
         scale._rect = label.RectTransform;
         scale._label = label;
+        scale._face = iconRect;
+        scale.faceSize = HitFaceSize;
         scale.labelFontSize = HitNumberFontSize;
         scale.minScale = new Vector3(0.8f, 0.8f, 1f);
         scale.maxScale = new Vector3(0.65f, 0.65f, 1f);

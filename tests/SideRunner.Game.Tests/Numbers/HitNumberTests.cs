@@ -150,4 +150,32 @@ public sealed class HitNumberTests
         Assert.Equal(expected.X, at.X, 1);
         Assert.Equal(expected.Y, at.Y, 1);
     }
+
+    [Theory]
+    // A human runner hurt reads "+4" under the robot face: a step towards the cyborg side.
+    [InlineData(true, -4, "Cyborg face")]
+    [InlineData(true, 3, "Human face")]
+    [InlineData(false, -2, "Human face")]
+    [InlineData(false, 5, "Cyborg face")]
+    public void The_label_shown_carries_the_face_of_the_side_the_hit_pushes_towards_before_its_number(bool human, int value, string face)
+    {
+        using var rig = Started(human);
+        EventAggregator.HitPlayer.Publish(new Hit(value));
+        rig.Host.Step();
+
+        var run = rig.Screens.Run;
+        var label = run.HumanNumberText.GameObject.ActiveSelf ? run.HumanNumberText : run.RobotNumberText;
+        Assert.True(label.GameObject.ActiveSelf);
+        var image = label.GameObject.Transform.Find("Face")!.GameObject.GetComponent<SideRunner.Engine.UI.UIImage>()!;
+        Assert.Equal(face, image.Sprite!.Name);
+        var faceRect = image.RectTransform.GetCanvasRect();
+        var textRect = label.RectTransform.GetCanvasRect();
+        Assert.True(faceRect.XMax <= textRect.X + 0.5f, "the face overlaps the number");
+        Assert.InRange(faceRect.Y + faceRect.Height * 0.5f, textRect.Y + textRect.Height * 0.5f - 1f, textRect.Y + textRect.Height * 0.5f + 1f);
+
+        // The face swells with the number's pulse.
+        float before = image.RectTransform.SizeDelta.X;
+        rig.Host.StepSeconds(0.4f);
+        Assert.True(image.RectTransform.SizeDelta.X > before * 1.1f, "the face does not pulse with the number");
+    }
 }

@@ -62,6 +62,8 @@ public static class LevelScene
         var fallingCrystals = AddFallingCrystals(cameraObject.Transform);
         // At the finish it glides in closer, to the runner turned round to face it.
         cameraObject.AddComponent<CameraEndMove>()._cameraEndPos = RunnerTuning.CameraEndOffset;
+        // A hurt shakes it; the flash over the screen is given when the screens are made.
+        cameraObject.AddComponent<HurtFeedback>().Shake = cameraObject.AddComponent<CameraShake>();
 
         // The shop's camera looks at the runner from the front; it is switched on only while the shop is open.
         var shopCameraObject = new GameObject("ShopCamera", runner.Transform);
@@ -158,6 +160,8 @@ public static class LevelScene
         screens.Run.HitNumbersFollower.Target = runner.PlayerBody.Transform;
         progress._uiCtrl = screens.Controller;
         progress._menuLevelText = screens.Menu.LevelText;
+        var hurt = cameras.Play.GetComponent<HurtFeedback>();
+        if (hurt is not null) hurt.Flash = screens.Run.HurtFlash;
         progress._progressBar = screens.Run.ProgressBar;
         progress._progressBarColor = screens.Run.ProgressBarFill;
         progress._progressBarBackColor = screens.Run.ProgressBarBack;

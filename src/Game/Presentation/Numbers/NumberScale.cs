@@ -25,6 +25,10 @@ public sealed class NumberScale : Component
     public UIText? _label;
     /// <summary>The label's text size at scale 1.</summary>
     public float labelFontSize = 100f;
+    /// <summary>The side's face beside the number; drawn at its own size, so its size follows the pulse too.</summary>
+    public RectTransform? _face;
+    /// <summary>The face's size at scale 1.</summary>
+    public Vector2 faceSize;
     private float _currentTime;
     private float _visibleTime;
 
@@ -67,6 +71,7 @@ public sealed class NumberScale : Component
     {
         if (_rect is not null) _rect.Transform.LocalScale = scale;
         if (_label is not null) _label.FontSize = labelFontSize * scale.Y;
+        if (_face is not null) _face.SizeDelta = faceSize * scale.Y;
     }
 
     /// <summary>The label's scale at a share <paramref name="x"/> of its showing.</summary>
