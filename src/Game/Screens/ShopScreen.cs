@@ -55,6 +55,12 @@ public sealed class ShopScreen
 
         var panel = layout.Group("Panel", shop.Root.Transform, Bottom, new Vector2(0f, 40f), PanelSize);
         ScreenKit.Image("Back", panel.Transform, PanelSize, Vector2.Zero, PanelSize, t.Panel, 0.08f);
+        // On a landscape window the panel stands at the right, beside the runner rather than over its legs.
+        var placement = panel.AddComponent<WidePlacement>();
+        placement.NarrowAnchor = Bottom;
+        placement.NarrowOffset = new Vector2(0f, 40f);
+        placement.WideAnchor = new Vector2(1f, 0.5f);
+        placement.WideOffset = new Vector2(-60f, -40f);
 
         // The side panels come before the tabs: each carries its tab's mark, which lies behind the tab.
         var humanSkins = SideList(skinsData, SkinsDataSO.HumanSide, t.SkinSlotsPerSide);

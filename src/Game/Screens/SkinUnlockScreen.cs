@@ -55,7 +55,8 @@ public sealed class SkinUnlockScreen
         var reward = unlock.RewardScreen.Transform;
         var glow = layout.Group("Glow", reward, Middle, pictureOffset, pictureSize);
         ScreenKit.Image("Rays", glow.Transform, pictureSize, new Vector2(-60f, 40f), new Vector2(800f, 800f), Color4.White, 0f, ScreenPictures.Rays);
-        var ribbon = ScreenKit.Image("Ribbon", glow.Transform, pictureSize, new Vector2(0f, -340f), new Vector2(700f, 130f), t.Confirm, 0.5f);
+        // Over the picture, under the title: below it, a short landscape window put it under the get-skin button.
+        var ribbon = ScreenKit.Image("Ribbon", glow.Transform, pictureSize, new Vector2(0f, 400f), new Vector2(700f, 130f), t.Confirm, 0.5f);
         ScreenKit.Label(ribbon.Transform, "UNLOCKED!", 80f, t.Text);
         var declineSize = new Vector2(480f, 110f);
         var decline = layout.Group("NoThanks", reward, Bottom, new Vector2(0f, 150f), declineSize);

@@ -90,7 +90,10 @@ public sealed class LevelLook
     private static Material Glow(string name, Color4 tint) =>
         new(name, new Color4(tint.R, tint.G, tint.B, 0.99f)) { Unlit = true, Texture = SharedGlowPicture.Value };
 
-    /// <summary>White, strong at the bottom and fading out towards the top; a material tints it.</summary>
+    /// <summary>
+    /// White, strong at the bottom and fading out to nothing at the top, so the glow over a wall has no edge of its
+    /// own and never reads as a see-through slab; a material tints it.
+    /// </summary>
     private static Picture DrawGlowPicture()
     {
         const int n = 32;
@@ -99,7 +102,8 @@ public sealed class LevelLook
         {
             // Picture rows run top down.
             float up = 1f - (float)y / (n - 1);
-            byte a = (byte)(220f * (1f - up) * (1f - up) + 20f);
+            float strength = 1f - up;
+            byte a = (byte)MathF.Round(210f * strength * strength * strength);
             for (int x = 0; x < 4; x++) picture.SetPixel(x, y, 255, 255, 255, a);
         }
         return picture;
