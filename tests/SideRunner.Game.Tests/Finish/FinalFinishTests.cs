@@ -230,12 +230,12 @@ public class FinalFinishTests
     }
 
     [Theory]
-    // Short of the crystal run's end, at the end path after the crystal length, and none for full progress (the
-    // finish trigger's own line stands there).
-    [InlineData(60, true, false)]
-    [InlineData(150, true, true)]
-    [InlineData(120, false, false)]
-    public void The_finish_line_stands_where_the_run_stops(int progress, bool placed, bool onEnd)
+    // Short of the crystal run's end: at its share of it. Earning all of it (or more, or exactly full progress):
+    // held on the end path when the level ends, a second after it was due at the crystal run's end.
+    [InlineData(60, false)]
+    [InlineData(150, true)]
+    [InlineData(120, true)]
+    public void The_finish_line_stands_where_the_run_stops(int progress, bool onEnd)
     {
         var rig = Level(true, progress, lastHumanStage: 120);
         using var _ = rig.Host;
@@ -243,14 +243,18 @@ public class FinalFinishTests
         var other = new GameObject("Cyborg line").AddComponent<FinishLine>();
         rig.Final!.positiveLine = line;
         rig.Final.negativeLine = other;
+        // As the level's progress controller does, the end holds the runner.
+        EventAggregator.Finish.Subscribe(_ =>
+        {
+            rig.Runner.Vertical.model.speed = 0f;
+            rig.Runner.Horizontal.model.speed = 0f;
+        });
 
         rig.StepUntilOn(rig.Human.crystal);
-        Assert.Equal(placed, line.IsPlaced);
+        Assert.True(line.IsPlaced);
         Assert.False(other.IsPlaced);
-        if (!placed) return;
-        Assert.True(rig.Host.StepUntil(() => rig.Ends.Count > 0, 600), "no end");
-        rig.Host.StepSeconds(EndLength / Speed);
-        Assert.Equal(0f, rig.Runner.Vertical.model.speed);
+        Assert.True(rig.Host.StepUntil(() => rig.Ends.Count > 0, 900), "no end");
+        rig.Host.StepSeconds(1f);
         Assert.Same(onEnd ? rig.Human.end : rig.Human.crystal, rig.CurrentPath);
         float apart = Vector3.Distance(line.Transform.Position, rig.Runner.Runner.Transform.Position);
         Assert.InRange(apart, 0f, FrameTravel + Slack);

@@ -20,6 +20,8 @@ public class FinalFinish : Component
     /// <summary>The human and the cyborg roads' finish lines; the one of the road taken stands where the run will stop.</summary>
     public FinishLine? positiveLine;
     public FinishLine? negativeLine;
+    /// <summary>How far before a finish road's end its finish trigger begins: where a run that gets there is held.</summary>
+    public float triggerDepth = 3f;
     private IFinishController? _finishController;
     private HorizontalMovementModel? _horizontalModel;
     private bool _isFullProgress;
@@ -72,7 +74,7 @@ public class FinalFinish : Component
             // Against the level's own maximum: a 1000 stays 1000 here, only the distance counts it as 150.
             _isFullProgress = currentProgress == maxProgress;
             (sign >= 1 ? negativeSink : positiveSink)?.Sink();
-            if (!_isFullProgress) PlaceLine(sign >= 1 ? positiveLine : negativeLine, sign >= 1 ? positivePaths : negativePaths, controller.GetPathLimit());
+            PlaceLine(sign >= 1 ? positiveLine : negativeLine, sign >= 1 ? positivePaths : negativePaths, controller.GetPathLimit(), verticalMovement.View.speed);
         }
 
         _verticalMovement = verticalMovement;
@@ -80,10 +82,10 @@ public class FinalFinish : Component
         _maxPathLenght = controller.GetPathLimit();
     }
 
-    // Where the run will stop: short of the crystal run's end, at its limit on it; a limit of the whole run is counted
-    // again along the end path (the distance travelled starts afresh on each path). A run that stops at the road's
-    // far end, or full progress (which is not stopped), finds the line of the finish trigger there.
-    private static void PlaceLine(FinishLine? line, FinishPathTemplate road, float limit)
+    // Where the run will stop. Short of the crystal run's end: at its limit, where it is stopped. Earning the whole
+    // run (or full progress, which is never stopped there): it goes on along the end path until the level ends,
+    // EndDelay after it was due at the crystal run's end, and is held there, or at the finish trigger if it comes first.
+    private void PlaceLine(FinishLine? line, FinishPathTemplate road, float limit, float speed)
     {
         if (line is null || road.crystal is null) return;
         if (limit < road.crystal.Length)
@@ -91,11 +93,12 @@ public class FinalFinish : Component
             line.Place(road.crystal, limit);
             return;
         }
-        if (road.end is not null && limit < road.end.Length - LevelEndClearance) line.Place(road.end, limit);
+        if (road.end is null) return;
+        line.Place(road.end, MathF.Min(speed * EndDelay, MathF.Max(0f, road.end.Length - triggerDepth)));
     }
 
-    /// <summary>A line closer than this to the road's end would stand on the finish trigger's own.</summary>
-    private const float LevelEndClearance = 3f;
+    /// <summary>Seconds from the moment the runner is due at its limit to "end".</summary>
+    public const float EndDelay = 1f;
 
     public void OnStartCollectCrystal(IFinishController finishController)
     {
@@ -109,7 +112,7 @@ public class FinalFinish : Component
     {
         float speed = _verticalMovement!.View.speed;
         // A runner standing still never gets there: the wait never ends, and only the finish trigger can end the level.
-        float seconds = speed == 0f ? float.PositiveInfinity : _maxPathLenght / speed + 1f;
+        float seconds = speed == 0f ? float.PositiveInfinity : _maxPathLenght / speed + EndDelay;
         yield return Wait.Seconds(seconds);
         EventAggregator.Finish.Publish("end");
     }

@@ -29,6 +29,7 @@ public static class LevelFinishBuilder
         layers ??= new RoadLayers();
         var section = new GameObject("Finish", parent.Transform);
         var finalFinish = section.AddComponent<FinalFinish>();
+        finalFinish.triggerDepth = TriggerDepth;
         // The two roads' beginnings overlap each other and the level road's end, so they take their layers first.
         float humanBegin = layers.Next(), cyborgBegin = layers.Next();
         finalFinish.positivePaths = Road(section, entry.Human, true, look, humanBegin, layers);
@@ -190,7 +191,8 @@ public static class LevelFinishBuilder
         }
     }
 
-    // At the very end of the end path, where a runner with full progress comes to rest; a finish line marks it.
+    // At the very end of the end path, where a runner with full progress comes to rest (the road's finish line is
+    // placed there for such a run).
     private static void Trigger(GameObject road, PathCurve end, LevelLook look)
     {
         float length = end.Creator.Path.Length;
@@ -205,18 +207,5 @@ public static class LevelFinishBuilder
         trigger.Transform.LocalRotation = rotation;
         trigger.AddComponent<TriggerVolume>().AsBox(new Vector3(width, TriggerHeight, TriggerDepth), new Vector3(centre, TriggerHeight * 0.5f, 0f));
         trigger.AddComponent<finish>();
-
-        const int squares = 10;
-        float square = width / squares;
-        for (int row = 0; row < 2; row++)
-        {
-            for (int i = 0; i < squares; i++)
-            {
-                var material = (i + row) % 2 == 0 ? look.FinishCheckDark : look.FinishCheckLight;
-                LevelParts.Part(trigger, $"Check {row}.{i}", PrimitiveKind.Box,
-                    new Vector3(centre - width * 0.5f + square * (i + 0.5f), 0.01f, -TriggerDepth * 0.5f + square * (row + 0.5f)),
-                    new Vector3(square, 0.02f, square), material);
-            }
-        }
     }
 }
