@@ -14,6 +14,10 @@ public sealed class WinScreen
 {
     private WinScreen() { }
 
+    private GameObject? _multiplierGroup;
+    private UIImage[] _boxImages = [];
+    private Color4[] _boxColors = [];
+
     public GameObject Root { get; private set; } = null!;
     public UIText WinTitle { get; private set; } = null!;
     /// <summary>Everything of the screen but its veil: the banner, the boxes, the balance and the claim.</summary>
@@ -79,6 +83,11 @@ public sealed class WinScreen
         win.StarsDisplay.Title = win.WinTitle;
         win.StarsDisplay.Lit = t.Gold;
         win.StarsDisplay.Menu = win.Menu;
+        // After the menu, so it lights the box of this frame's swing, not the last one's.
+        win.BoxLight = win._multiplierGroup!.AddComponent<MultiplierBoxLight>();
+        win.BoxLight.Boxes = win._boxImages;
+        win.BoxLight.Labels = [.. win.MultiplierBoxes];
+        win.BoxLight.Colors = win._boxColors;
         win.BoxLight.Menu = win.Menu;
         return win;
     }
@@ -124,10 +133,9 @@ public sealed class WinScreen
             colors[i] = color;
         }
         MultiplierBoxes = boxes;
-        BoxLight = group.AddComponent<MultiplierBoxLight>();
-        BoxLight.Boxes = images;
-        BoxLight.Labels = boxes;
-        BoxLight.Colors = colors;
+        _multiplierGroup = group;
+        _boxImages = images;
+        _boxColors = colors;
         // Where the run ended, over the boxes.
         StageText = ScreenKit.Text("Stage", group.Transform, size, new Vector2(0f, 268f), new Vector2(900f, 70f), "", 50f, t.TextMuted);
 

@@ -93,4 +93,18 @@ public sealed class WinStarsTests
             Assert.Equal(lit, light.Boxes[i].Color.R >= light.Colors[i].R);
         }
     }
+
+    [Fact]
+    public void While_the_needle_swings_the_box_lit_is_the_one_under_it_in_the_same_frame()
+    {
+        using var rig = LevelRig.Start();
+        var screens = LevelScene.Screens!;
+        EventAggregator.Finish.Publish("end");
+        // Long frames, as on a slow machine: a frame behind would be a box behind.
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Host.Step(1, duration: 0.15f);
+            Assert.Equal(screens.Win.Menu.SectorIndex, screens.Win.BoxLight.LitBox);
+        }
+    }
 }
