@@ -26,6 +26,9 @@ public sealed class StartMenuScreen
     /// <summary>The crystal balance in the corner.</summary>
     public BalanceLabel Balance { get; private set; } = null!;
 
+    /// <summary>The desktop's other ways to steer and start, said under the swipe hint; short enough for a narrow window.</summary>
+    public const string KeysHint = "Steer with A / D, arrows or a pad; Enter plays.";
+
     /// <summary>Height of the swipe hint's centre as a fraction of the screen's: the runner's feet stand at about 0.27.</summary>
     public const float SwipeHeight = 0.17f;
 
@@ -87,7 +90,7 @@ public sealed class StartMenuScreen
         ScreenKit.Text("HintLeft", group.Transform, size, new Vector2(-reach - 120f, 0f), new Vector2(90f, 80f), "\u2190", 64f, t.Text);
         ScreenKit.Text("HintRight", group.Transform, size, new Vector2(reach + 120f, 0f), new Vector2(90f, 80f), "\u2192", 64f, t.Text);
         // The desktop's other ways to steer and start, next to the drag they stand in for.
-        ScreenKit.Text("KeysHint", group.Transform, size, new Vector2(0f, 100f), new Vector2(760f, 50f), "Steer with A / D, the arrow keys or a pad; press Enter to play.", 36f, t.Text);
+        ScreenKit.Text("KeysHint", group.Transform, size, new Vector2(0f, 100f), new Vector2(1000f, 50f), KeysHint, 32f, t.Text);
 
         var hand = new GameObject("SwipeHand", group.Transform);
         var rect = hand.AddComponent<RectTransform>().At(Middle, left.AnchoredPosition, new Vector2(150f, 150f));

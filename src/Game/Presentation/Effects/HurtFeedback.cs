@@ -12,7 +12,7 @@ namespace SideRunner.Game.Presentation.Effects;
 public sealed class HurtFeedback : Component
 {
     public const float FlashSeconds = 0.35f;
-    public const float FlashAlpha = 0.6f;
+    public const float FlashAlpha = 0.75f;
 
     public CameraShake? Shake;
     /// <summary>The red edges over the play view, see-through until a hurt.</summary>
