@@ -26,12 +26,13 @@ public sealed class SettingsFileTests : IDisposable
         var save = new JsonFileKeyValueStore(_folder);
         save.SetInt("LevelNumber", 7);
         save.Flush();
-        var written = new GameSettings { SoundOn = false, Volume = 0.3f, HapticClicks = false, FpsOverlay = true, Fullscreen = true };
+        var written = new GameSettings { SoundOn = false, Volume = 0.3f, MusicVolume = 0.8f, HapticClicks = false, FpsOverlay = true, Fullscreen = true };
         new SettingsFile(_folder).Write(written, new WindowPlace(40, 60, 800, 900));
 
         var file = new SettingsFile(_folder);
         var read = file.ReadSettings();
         Assert.Equal((false, 0.3f, false, true, true), (read.SoundOn, read.Volume, read.HapticClicks, read.FpsOverlay, read.Fullscreen));
+        Assert.Equal(0.8f, read.MusicVolume);
         Assert.Equal(new WindowPlace(40, 60, 800, 900), file.ReadWindow());
         Assert.Equal(SettingsPath, file.FilePath);
         // The game's saved keys are neither read nor written by the settings.
@@ -73,10 +74,13 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"version\":1,\"floats\":{\"volume\":7.5}}", 1f)]
     [InlineData("{\"version\":1,\"floats\":{\"volume\":-1}}", 0f)]
     [InlineData("{\"version\":1,\"floats\":{\"volume\":1e30}}", 1f)]
-    public void A_volume_out_of_range_is_brought_into_it(string json, float volume)
+    [InlineData("{\"version\":1,\"floats\":{\"musicVolume\":3}}", 1f, true)]
+    [InlineData("{\"version\":1,\"floats\":{\"musicVolume\":-2}}", 0f, true)]
+    public void A_volume_out_of_range_is_brought_into_it(string json, float volume, bool music = false)
     {
         File.WriteAllText(SettingsPath, json);
-        Assert.Equal(volume, new SettingsFile(_folder).ReadSettings().Volume);
+        var read = new SettingsFile(_folder).ReadSettings();
+        Assert.Equal(volume, music ? read.MusicVolume : read.Volume);
         string line = Assert.Single(_log.Lines);
         Assert.Contains("volume", line);
         Assert.Contains(SettingsPath, line);
