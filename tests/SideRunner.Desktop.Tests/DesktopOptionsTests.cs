@@ -61,6 +61,11 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--msaa" }, "--msaa needs auto, on or off")]
     [InlineData(new[] { "--msaa", "4x" }, "--msaa needs auto, on or off, got '4x'")]
     [InlineData(new[] { "--empty-frame=1" }, "--empty-frame takes no value")]
+    [InlineData(new[] { "--autoplay", "--screenshot", "s.png", "--screenshot-frames", "300,x" }, "--screenshot-frames needs frame numbers")]
+    [InlineData(new[] { "--autoplay", "--screenshot", "s.png", "--screenshot-frames", "0" }, "--screenshot-frames needs frame numbers")]
+    [InlineData(new[] { "--screenshot", "s.png", "--screenshot-frames", "300" }, "--screenshot-frames needs --screenshot PATH and --autoplay")]
+    [InlineData(new[] { "--autoplay", "--screenshot-frames", "300" }, "--screenshot-frames needs --screenshot PATH and --autoplay")]
+    [InlineData(new[] { "--no-music=1" }, "--no-music takes no value")]
     public void Bad_command_lines_name_the_mistake_and_exit_with_2(string[] args, string message)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -86,5 +91,15 @@ public class DesktopOptionsTests
         foreach (var option in new[] { "--headless", "--frames", "--window", "--save-dir", "--screenshot", "--report", "--autoplay", "--mute", "--check-levels", "--help", "--empty-frame", "--msaa" })
             Assert.Contains(option, DesktopOptions.HelpText);
         Assert.Contains($"{DesktopOptions.DefaultHeadlessFrames} frames", DesktopOptions.HelpText);
+    }
+
+    [Fact]
+    public void Screenshot_frames_are_read_in_order_and_each_is_saved_beside_the_screenshot_path()
+    {
+        Assert.True(DesktopOptions.TryParse(["--autoplay", "--screenshot", "out/shot.png", "--screenshot-frames=900,300,600", "--no-music"], out var options, out _));
+        Assert.Equal(new[] { 300, 600, 900 }, options.ScreenshotFrames);
+        Assert.True(options.NoMusic);
+        Assert.Equal(Path.Combine("out", "shot-300.png"), DesktopOptions.FramePicturePath(Path.Combine("out", "shot.png"), 300));
+        Assert.Equal("shot-7.png", DesktopOptions.FramePicturePath("shot", 7));
     }
 }
