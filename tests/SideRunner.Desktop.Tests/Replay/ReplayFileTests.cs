@@ -102,7 +102,7 @@ public sealed class ReplayFileTests : IDisposable
     {
         { "version", "1.0.0+0000000000000000000000000000000000000000", "it was recorded by version 1.0.0+0000000000000000000000000000000000000000; this is version " },
         { "content:levels/level03.json", "00000000000000000000000000000000", "it was recorded with other content: levels/level03.json differs." },
-        { "content:levels/level99.json", "00000000000000000000000000000000", "it was recorded with other content: levels/level99.json is missing here." },
+        { "content:levels/level999.json", "00000000000000000000000000000000", "it was recorded with other content: levels/level999.json is missing here." },
     };
 
     [Theory]

@@ -20,11 +20,10 @@ public sealed class ReplayRoundTripTests : IDisposable
     [Fact]
     public void A_run_with_a_hitch_a_resize_a_pause_and_a_purchase_replays_to_the_same_end()
     {
-        // Enough crystals, every template played once and the first piece on sale: the puzzle sells.
+        // Enough crystals and the first piece on sale: the puzzle sells.
         string saves = PathOf("saves");
         var store = new JsonFileKeyValueStore(saves);
         store.SetInt(SaveDataGame.CrystalCount, 5000);
-        store.SetInt(SaveDataGame.LevelNumber, 13);
         store.SetInt("statuspiece_01", 1);
         store.Flush();
         var player = new ScriptedPlayer();

@@ -109,9 +109,15 @@ internal sealed class ScriptedPlayer : IHeadlessInput, IInputDevices
             case AutoScreen.Menu:
                 button = _scene.Screens?.Menu.PuzzleButton;
                 break;
-            case AutoScreen.Puzzle:
-                button = _scene.PuzzleControl;
-                if (button is not null && ReferenceEquals(button, _scene.Screens?.Puzzle.BuyButton)) PressedBuy = true;
+            case AutoScreen.Puzzle when _scene.Screens?.Puzzle is { } puzzle:
+                if (puzzle.NextButton.IsActiveAndEnabled) button = puzzle.NextButton;
+                else if (puzzle.Containers.IsBuying) return;
+                else if (!PressedBuy && puzzle.BuyButton.IsActiveAndEnabled && puzzle.BuyButton.Interactable)
+                {
+                    button = puzzle.BuyButton;
+                    PressedBuy = true;
+                }
+                else button = puzzle.BackButton;
                 break;
         }
         if (button is null || !button.IsActiveAndEnabled) return;
