@@ -37,6 +37,15 @@ public sealed record DesktopOptions
     public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
     /// <summary>No music loop; the sound effects still play.</summary>
     public bool NoMusic { get; init; }
+    /// <summary>--record FILE: the run is written into FILE as it goes, to be replayed.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>--replay FILE: a recorded run is played back instead of the player's own game.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>How much faster than recorded a replay is shown in the window.</summary>
+    public float Speed { get; init; } = 1f;
+    public bool SpeedGiven { get; init; }
+    /// <summary>--until FRAME: a replay stops after this frame.</summary>
+    public int? Until { get; init; }
 
     public const string HelpText = """
         Side Runner - a 3D runner game.
@@ -102,9 +111,19 @@ public sealed record DesktopOptions
                               (default: the whole window is safe)
           --fps               start with the frame-rate overlay shown (F3 shows and hides it)
           --no-analytics      record no analytics: analytics.jsonl in the data folder is not written
+          --record FILE       write the run into FILE as it goes: the saved data and settings it starts
+                              from, then every frame's input and frame time (a killed run leaves
+                              a replay up to its last whole frame); attach it to a bug report
+          --replay FILE       play a recording back, headless or in the window, from its own saved
+                              data and settings in a fresh folder (never your saves); the report's
+                              replay section says whether it ended as recorded, or where it first
+                              differed
+          --speed N           with --replay in the window: show it at 0.5, 1, 2 or 4 times its speed
+          --until FRAME       with --replay: stop after frame FRAME (with --screenshot: its picture)
           --help              show this text
 
-        Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options.
+        Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options, 3 a replay did not end
+        as it was recorded.
         """;
 
     /// <summary>Reads the options; on a mistake returns false with a message naming the option.</summary>
@@ -221,6 +240,41 @@ public sealed record DesktopOptions
                     options = options with { ExportSoundsDir = value };
                     break;
                 }
+                case "--record":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file path for the replay", out string value, out error)) return false;
+                    options = options with { RecordPath = value };
+                    break;
+                }
+                case "--replay":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a replay file", out string value, out error)) return false;
+                    options = options with { ReplayPath = value };
+                    break;
+                }
+                case "--speed":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "0.5, 1, 2 or 4", out string value, out error)) return false;
+                    float? speed = value switch { "0.5" or ".5" => 0.5f, "1" => 1f, "2" => 2f, "4" => 4f, _ => null };
+                    if (speed is null)
+                    {
+                        error = $"--speed needs 0.5, 1, 2 or 4, got '{value}'.";
+                        return false;
+                    }
+                    options = options with { Speed = speed.Value, SpeedGiven = true };
+                    break;
+                }
+                case "--until":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, "a frame number", out string value, out error)) return false;
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int until) || until < 1)
+                    {
+                        error = $"--until needs a whole frame number of at least 1, got '{value}'.";
+                        return false;
+                    }
+                    options = options with { Until = until };
+                    break;
+                }
                 case "--report":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, "a file path for the JSON report", out string value, out error)) return false;
@@ -234,7 +288,8 @@ public sealed record DesktopOptions
                     return false;
             }
 
-            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa" or "--safe-area" or "--screenshot-frames";
+            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa" or "--safe-area"
+                or "--screenshot-frames" or "--record" or "--replay" or "--speed" or "--until";
             if (inlineValue is not null && !takesValue)
             {
                 error = $"{name} takes no value, got '{arg}'.";
@@ -247,6 +302,11 @@ public sealed record DesktopOptions
             error = "--screenshot-frames needs --screenshot PATH and --autoplay.";
             return false;
         }
+        if (ReplayConflict(options) is { } conflict)
+        {
+            error = conflict;
+            return false;
+        }
         // Checked once every option is read: the window's size may come after the insets.
         if (options.SafeArea is SafeAreaInsets safe && !safe.FitIn(options.WindowWidth, options.WindowHeight))
         {
@@ -254,6 +314,26 @@ public sealed record DesktopOptions
             return false;
         }
         return true;
+    }
+
+    // A replay plays the recorded run's own window, insets, player and frames; these options would change them.
+    private static string? ReplayConflict(DesktopOptions o)
+    {
+        if (o.ReplayPath is null)
+        {
+            if (o.SpeedGiven) return "--speed paces a replay: give it with --replay FILE.";
+            if (o.Until is not null) return "--until stops a replay: give it with --replay FILE (--frames N stops a run).";
+            return null;
+        }
+        if (o.RecordPath is not null) return "--record and --replay cannot go together: a replay plays a recording, it does not make one.";
+        if (o.SpeedGiven && o.Headless) return "--speed paces a replay in the window; a headless replay runs as fast as it can.";
+        string? taken = o.Frames is not null ? "--frames (--until FRAME stops a replay early)"
+            : o.WindowSizeGiven ? "--window"
+            : o.SafeArea is not null ? "--safe-area"
+            : o.Autoplay ? "--autoplay"
+            : o.ShowFps ? "--fps"
+            : null;
+        return taken is null ? null : $"--replay plays the recorded run as it was: leave out {taken}.";
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, string what, out string value, out string error)

@@ -13,6 +13,7 @@ using SideRunner.Desktop.Settings;
 using SideRunner.Game.Platform;
 using SideRunner.Game.Screens;
 using SideRunner.Game.Autoplay;
+using SideRunner.Desktop.Replay;
 
 namespace SideRunner.Desktop.Running;
 
@@ -22,13 +23,26 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class GameRun
 {
-    public static int Execute(DesktopOptions options, SceneRegistry scenes)
+    /// <summary>Runs the game; <paramref name="script"/> (tests) gives a headless run's input.</summary>
+    public static int Execute(DesktopOptions options, SceneRegistry scenes, IHeadlessInput? script = null)
     {
         if (!options.Headless && !DisplayCheck.CanOpenWindow())
         {
             // Said before anything else is set up, so the player sees this one line and nothing more.
             Console.Error.WriteLine("SideRunner: there is no display to open the window on; --headless runs without one.");
             return 1;
+        }
+        // A replay is checked and given its own fresh folder before anything else, so a refusal is one line.
+        string refusal = "";
+        using var replay = options.ReplayPath is null ? null : ReplayStart.Open(options, out refusal);
+        if (options.ReplayPath is not null)
+        {
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"SideRunner: {refusal}");
+                return 1;
+            }
+            options = replay.Options;
         }
         string folder = DataFolder.Resolve(options.SaveDir);
         using var folderLock = SaveFolderClaim.Take(folder, out string? lockProblem);
@@ -40,6 +54,8 @@ internal static class GameRun
         FileLogSink? file = null;
         RunServices? services = null;
         World? world = null;
+        ReplaySession? session = replay?.Player;
+        JsonFileKeyValueStore? store = null;
         string? fatal = null;
         int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
         var stats = new FrameStats(capacity);
@@ -59,15 +75,20 @@ internal static class GameRun
             GameSettings.Current = settingsFile.ReadSettings();
             // Started shown, as if switched on: F3 or the settings switch it off again.
             if (options.ShowFps) GameSettings.Current.FpsOverlay = true;
+            store = new JsonFileKeyValueStore(folder);
             GamePause.Reset();
             SettingsApplier.Apply(GameSettings.Current, options, null);
 
             var keys = new KeyPresses();
             // The built-in player is the pointer, headless or in the window (the devices are then ignored); in the
-            // window the mouse, the keys and the pad make one finger.
-            IPointerSource pointer = options.Autoplay ? new AutoPlayer() : options.Headless ? new ScriptedPointer()
-                : new DesktopPointer(new RaylibDevices(keys), new MainButton().Find, static () => GamePause.IsPaused);
-            world = new World(scenes, pointer, new JsonFileKeyValueStore(folder));
+            // window the mouse, the keys and the pad make one finger. A replay gives what the recorded run's had.
+            IInputDevices? devices = replay is not null ? (replay.Player.RecordsDevices ? replay.Player.Devices : null)
+                : script?.Devices ?? (options.Headless || options.Autoplay ? null : new RaylibDevices(keys));
+            DeviceTap? tap = options.RecordPath is not null && devices is not null ? new DeviceTap(devices) : null;
+            IPointerSource pointer = devices is not null ? new DesktopPointer(tap ?? devices, new MainButton().Find, static () => GamePause.IsPaused)
+                : replay is not null ? replay.Player.Pointer : options.Autoplay ? new AutoPlayer() : new ScriptedPointer();
+            if (options.RecordPath is not null) session = ReplayRecorder.Start(options, store, GameSettings.Current, tap);
+            world = new World(scenes, pointer, store);
             // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
             // made: the screen is the window's from the start.
             Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
@@ -76,12 +97,20 @@ internal static class GameRun
             // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
             // and headless alike.
             long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            var startup = new FrameInput(0f, options.WindowWidth, options.WindowHeight);
+            session?.Before(ref startup);
             world.RunFrame(0f);
+            session?.After(ref startup, world);
             speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
             SceneLoads.Settle();
             AllocationSites.On = options.AllocSites && options.ReportPath is not null;
-            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals);
-            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals);
+            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
+            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session);
+        }
+        catch (ReplayFileException ex)
+        {
+            fatal = ex.Message;
+            Log.Write($"[fatal] {fatal}");
         }
         catch (Exception ex)
         {
@@ -97,6 +126,12 @@ internal static class GameRun
         int exceptions = world?.ErrorCount ?? 0;
         world?.Dispose();
         int exitCode = fatal is null ? 0 : 1;
+        if (session is not null)
+        {
+            var (name, section) = session.Finish(EndState.From(stats.Frames, sections, store));
+            sections.Add((name, section));
+            if (exitCode == 0) exitCode = session.ExitCode;
+        }
         if (options.ReportPath is not null)
         {
             try

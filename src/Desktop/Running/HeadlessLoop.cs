@@ -3,7 +3,10 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Input;
 using SideRunner.Desktop.CommandLine;
+using SideRunner.Desktop.Input;
+using SideRunner.Desktop.Replay;
 using SideRunner.Desktop.Reporting;
+using SideRunner.Game.Platform;
 
 namespace SideRunner.Desktop.Running;
 
@@ -13,14 +16,19 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class HeadlessLoop
 {
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, QuitSignals signals)
+    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, QuitSignals signals, ReplaySession? replay = null,
+        IHeadlessInput? script = null)
     {
         Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
         int frames = options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
-        var tapper = world.PointerSource as ScriptedPointer;
+        var tapper = script is null ? world.PointerSource as ScriptedPointer : null;
         int seenLoads = world.ScenesLoaded - 1;
+        var clock = new FrameClock(options.Autoplay);
+        var settings = GameSettings.Current;
         for (int i = 0; i < frames && !signals.Received; i++)
         {
+            var input = new FrameInput(HeadlessHost.DefaultFrameDuration, options.WindowWidth, options.WindowHeight);
+            if (script is not null) input = script.Next(i + 1, world, input);
             if (tapper is not null)
             {
                 if (tapper.Held) tapper.Release();
@@ -36,7 +44,10 @@ internal static class HeadlessLoop
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
             long start = Stopwatch.GetTimestamp();
-            world.RunFrame(HeadlessHost.DefaultFrameDuration);
+            if (replay is not null && !replay.Before(ref input)) break;
+            FrameInputApplier.Apply(input, options.SafeArea, settings);
+            world.RunFrame(clock.Next(input.Seconds), null, input.Seconds);
+            replay?.After(ref input, world);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || runtime.HappenedSince);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);

@@ -9,6 +9,7 @@ using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Rendering;
+using SideRunner.Desktop.Replay;
 using SideRunner.Desktop.Reporting;
 using SideRunner.Desktop.Settings;
 using SideRunner.Desktop.Terminal;
@@ -25,8 +26,11 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class WindowLoop
 {
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys, QuitSignals signals)
+    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
+        QuitSignals signals, ReplaySession? replay = null)
     {
+        // A replay's window follows the recorded sizes and leaves fullscreen alone: the recording says what the game saw.
+        bool replaying = replay is ReplayPlayer;
         const string NoWindow = "Could not open a window (is there a display?); --headless runs without one.";
         if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException(NoWindow);
         NativeMessages.Quiet();
@@ -51,7 +55,7 @@ internal static class WindowLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             window.Restore(settingsFile.ReadWindow(), options.WindowSizeGiven);
             window.Remember();
-            window.SetFullscreen(settings.Fullscreen);
+            if (!replaying) window.SetFullscreen(settings.Fullscreen);
             using var renderer = new FrameRenderer(world);
             using var sounds = ClickSounds.TryOpen();
             if (sounds is not null) Haptics.AddOutput(sounds);
@@ -61,7 +65,7 @@ internal static class WindowLoop
             if (gameSounds is not null && music is not null) gameSounds.SideChosen = human => music.Want(human ? MusicTheme.Human : MusicTheme.Cyborg);
             void Apply()
             {
-                window.SetFullscreen(settings.Fullscreen);
+                if (!replaying) window.SetFullscreen(settings.Fullscreen);
                 SettingsApplier.Apply(settings, options, sounds, effects, music);
                 settingsFile.Write(settings, window.LastWindowed);
             }
@@ -69,7 +73,7 @@ internal static class WindowLoop
             SettingsApplier.Apply(settings, options, sounds, effects, music);
             try
             {
-                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals, music);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals, music, replay);
             }
             finally
             {
@@ -94,7 +98,8 @@ internal static class WindowLoop
     }
 
     private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
-        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals, MusicPlayer? music)
+        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals, MusicPlayer? music,
+        ReplaySession? replay)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
@@ -104,8 +109,10 @@ internal static class WindowLoop
         if (pictures.Count > 0 && limit is null) limit = pictures[^1];
         bool paced = pictures.Count == 0;
         var empty = speed.Empty;
-        var clock = new PauseClock();
+        var clock = new FrameClock(options.Autoplay);
         var focus = new FocusPause();
+        var follow = replay is ReplayPlayer ? new ReplayWindowSize() : null;
+        var pace = replay is ReplayPlayer ? new ReplayPace(options.Speed) : null;
         long previous = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !GamePause.QuitRequested && !signals.Received && (limit is null || stats.Frames < limit))
         {
@@ -115,13 +122,14 @@ internal static class WindowLoop
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
             keys.Read();
-            HandleWindowKeys(options, window, settings, focus, keys);
-            int width = Raylib.GetScreenWidth();
-            int height = Raylib.GetScreenHeight();
-            Screen.Set(width, height, options.SafeArea?.AreaIn(width, height));
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
+            var input = ReadWindow(options, window, focus, keys, seconds);
+            if (replay is not null && !replay.Before(ref input)) break;
+            follow?.Follow(input.Width, input.Height);
+            FrameInputApplier.Apply(input, options.SafeArea, settings);
+            window.Remember();
             bool capture = stats.Frames + 1 == limit && options.ScreenshotPath is not null && pictures.Count == 0;
             if (capture) renderer.CapturePath = options.ScreenshotPath;
             while (nextPicture < pictures.Count && pictures[nextPicture] < stats.Frames + 1) nextPicture++;
@@ -130,12 +138,11 @@ internal static class WindowLoop
                 capture = true;
                 renderer.CapturePath = DesktopOptions.FramePicturePath(options.ScreenshotPath!, pictures[nextPicture++]);
             }
-            // The built-in player runs on fixed 1/60 s frames, as headless does, so frame N of its run is the same
-            // moment of play in the window and headless, whatever the machine's speed.
-            float frame = options.Autoplay ? HeadlessHost.DefaultFrameDuration : clock.FrameSeconds(seconds, GamePause.IsPaused);
-            world.RunFrame(frame, draw, (float)seconds);
+            bool drawn = capture || pace is null || pace.Draw(input.Seconds);
+            world.RunFrame(clock.Next(input.Seconds), drawn ? draw : null, input.Seconds);
+            replay?.After(ref input, world);
             gameSounds?.AfterFrame();
-            music?.Update((float)seconds);
+            music?.Update(input.Seconds);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.
@@ -160,7 +167,9 @@ internal static class WindowLoop
             }
             else if (paced)
             {
-                WaitForNextFrame(now);
+                // A replay keeps the recorded pace, scaled by --speed.
+                if (pace is null) WaitForNextFrame(now);
+                else if (pace.Wait() is > 0 and var wait) Raylib.WaitTime(wait);
             }
         }
     }
@@ -174,25 +183,16 @@ internal static class WindowLoop
     }
 
     private const int TargetFps = 60;
-    // Read before the frame, so the frame that follows a key already shows what it did.
-    private static void HandleWindowKeys(DesktopOptions options, WindowState window, GameSettings settings, FocusPause focus, KeyPresses keys)
+    // Read before the frame, so the frame that follows a key already shows what it did. Fullscreen is kept as
+    // the state asked for, so a replay asks for the same.
+    private static FrameInput ReadWindow(DesktopOptions options, WindowState window, FocusPause focus, KeyPresses keys, double seconds)
     {
-        var menu = PauseMenu.Active;
-        if (keys.Pause) menu?.Toggle();
-        if (keys.Fullscreen)
-        {
-            settings.Fullscreen = !window.IsFullscreen;
-            settings.NotifyChanged();
-            menu?.Settings?.Show(settings);
-        }
-        if (keys.FpsOverlay)
-        {
-            FpsOverlaySwitch.Toggle();
-            menu?.Settings?.Show(settings);
-        }
+        var actions = WindowActions.None;
+        if (keys.Pause) actions |= WindowActions.Pause;
+        if (keys.Fullscreen) actions |= window.IsFullscreen ? WindowActions.FullscreenOff : WindowActions.FullscreenOn;
+        if (keys.FpsOverlay) actions |= WindowActions.FpsOverlay;
         // The built-in player is watched, not played: it goes on when the window is left.
-        bool left = focus.JustLeft(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if (left && !options.Autoplay) menu?.Open();
-        window.Remember();
+        if (focus.JustLeft(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) && !options.Autoplay) actions |= WindowActions.LeftWindow;
+        return new FrameInput((float)seconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), actions);
     }
 }

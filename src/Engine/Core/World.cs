@@ -80,6 +80,12 @@ public sealed class World : IDisposable
     public UIInput UI { get; }
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>
+    /// The pointer as its source reported it this frame, before the world spreads a burst of edges over frames:
+    /// what a recording of the run keeps, and a replay hands back as the source.
+    /// </summary>
+    public PointerSample PointerRead { get; private set; }
+
     /// <summary>Errors raised by hooks, routine steps and trigger calls so far.</summary>
     public int ErrorCount { get; private set; }
     public int FrameCount => Time.FrameCount;
@@ -145,7 +151,8 @@ public sealed class World : IDisposable
         Time.FrameDeltaTime = dt;
 
         // 1. Pointer.
-        Pointer.Set(PointerSource.Read());
+        PointerRead = PointerSource.Read();
+        Pointer.Set(PointerRead);
         for (int i = 0; i < _inputHandlers.Count; i++)
         {
             var mark = AllocationSites.On ? AllocationSites.Begin() : default;

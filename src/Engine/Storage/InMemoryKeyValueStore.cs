@@ -1,11 +1,13 @@
 namespace SideRunner.Engine.Storage;
 
 /// <summary>A store that keeps its values in memory only (tests, or runs that save nothing).</summary>
-public sealed class InMemoryKeyValueStore : IKeyValueStore
+public sealed class InMemoryKeyValueStore : IKeyValueStore, IKeyValueListing
 {
     private readonly KeyValueTable _table = new();
 
     public bool IsDirty => _table.IsDirty;
+    public IReadOnlyDictionary<string, int> Ints => _table.Ints;
+    public IReadOnlyDictionary<string, float> Floats => _table.Floats;
 
     /// <summary>How often <see cref="Flush"/> was called with something to save.</summary>
     public int FlushCount { get; private set; }

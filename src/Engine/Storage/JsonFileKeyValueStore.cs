@@ -12,7 +12,7 @@ namespace SideRunner.Engine.Storage;
 /// <c>NAME.broken-yyyyMMddHHmmss</c>; a file that failed to load never becomes the backup. After a failed save
 /// the world's end-of-frame saving waits a few seconds (doubling up to <see cref="MaxRetryDelay"/>) before it tries again.
 /// </summary>
-public sealed class JsonFileKeyValueStore : IKeyValueStore
+public sealed class JsonFileKeyValueStore : IKeyValueStore, IKeyValueListing
 {
     public const string DefaultFileName = "prefs.json";
 
@@ -64,6 +64,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     internal string TempPath { get; }
 
     public bool IsDirty => _table.IsDirty;
+    public IReadOnlyDictionary<string, int> Ints => _table.Ints;
+    public IReadOnlyDictionary<string, float> Floats => _table.Floats;
 
     /// <summary>Dirty, and not waiting out the pause after a failed save.</summary>
     public bool SaveDue => _table.IsDirty && (_failedSaves == 0 || _utcNow() >= _retryAt);
