@@ -1,5 +1,5 @@
 using System.Numerics;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 
 namespace SideRunner.Game.Tests.Crystals;
 

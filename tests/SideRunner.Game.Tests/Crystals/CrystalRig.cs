@@ -4,7 +4,7 @@ using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Screens;
 using SideRunner.Game.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SideRunner.Engine.Paths;
 using SideRunner.Game.Tests.Support;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 
 namespace SideRunner.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// The crystal's gem: a six-sided double pyramid, taller below its girdle than above, with flat facets so

@@ -9,7 +9,7 @@ using Source.Core.Controller.Path;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Presentation.Effects;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Builds crystal pickups: a turning, glowing gem hovering over the road, a trigger round it, and the burst it

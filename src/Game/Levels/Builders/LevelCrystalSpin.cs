@@ -1,7 +1,7 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Timing;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>Turns a crystal's gem about the upright axis, so it glints from afar.</summary>
 public sealed class LevelCrystalSpin : Component

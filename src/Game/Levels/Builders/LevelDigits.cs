@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Big numbers drawn with boxes, seven segments to a digit, standing in the x-y plane and centred on their holder,

@@ -5,7 +5,7 @@ using SideRunner.Engine.Paths;
 using SideRunner.Engine.Rendering;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Grass and scenery around a level's road and its finish roads. Where things stand is worked out once per level file from its

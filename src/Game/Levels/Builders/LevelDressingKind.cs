@@ -1,4 +1,4 @@
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>The kinds of scenery set beside the road.</summary>
 public enum LevelDressingKind

@@ -4,7 +4,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Timing;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// An enemy's look bouncing and swaying in step while its animator's "go" is 1, so a walking enemy reads as

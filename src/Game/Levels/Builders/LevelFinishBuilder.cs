@@ -8,7 +8,7 @@ using Source.Core.Controller.Finish;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Levels.Files;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Builds a level's finish section: the final finish with its human and cyborg finish roads, three paths each,

@@ -5,7 +5,7 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Levels.Files;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Builds the gates of a level: the two start gates in their group, and the value-gate pairs with their pair

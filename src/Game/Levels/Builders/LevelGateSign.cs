@@ -1,7 +1,7 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Shows a value gate's sign once the side is known: a green panel and a plus where the gate adds for the side

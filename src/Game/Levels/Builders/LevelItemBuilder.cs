@@ -9,7 +9,7 @@ using SideRunner.Game.Gameplay.Items;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Presentation.Effects;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Builds the pickups, hazards and enemies of a level, each standing on the road at its placement, facing along

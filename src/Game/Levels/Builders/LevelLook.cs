@@ -1,7 +1,7 @@
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// The materials of one placed level. Each placed copy gets its own set, so that colouring one level's road

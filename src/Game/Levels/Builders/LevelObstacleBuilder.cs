@@ -5,7 +5,7 @@ using SideRunner.Engine.Rendering;
 using SideRunner.Game.Gameplay.Obstacles.Looks;
 using SideRunner.Game.Levels.Files;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Puts the plank walls, puddles, ramps and barriers of a level on its road, built by <see cref="ObstacleLooks"/>

@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>The one way level objects are drawn: a primitive shape under a parent, at a place, of a size, in a material.</summary>
 public static class LevelParts

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// The segments of a level's drawn roads filed by square patches of ground, so that the roads near a place are

@@ -4,7 +4,7 @@ using SideRunner.Engine.Paths;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Levels.Files;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Turns placements on a level's road into places in the template's own space. It measures with the same path

@@ -7,7 +7,7 @@ using Source.Core.Controller.Path;
 using Source.View;
 using SideRunner.Game.Levels.Files;
 
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Makes a level's object tree from its file: a root carrying <see cref="LevelPathOrder"/>, one object per

@@ -1,4 +1,4 @@
-namespace SideRunner.Game.Levels.Build;
+namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>
 /// Heights for the road pieces of one level, in the order they are built: where pieces overlap (a fork's

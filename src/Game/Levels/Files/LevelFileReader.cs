@@ -5,7 +5,7 @@ using SideRunner.Engine.Curves;
 using SideRunner.Engine.Storage;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Content;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Scenes;
 
 namespace SideRunner.Game.Levels.Files;
