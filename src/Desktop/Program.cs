@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Game;
 using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
@@ -33,7 +34,7 @@ public static class Program
         {
             scenes = GameBootstrap.CreateScenes(options.Autoplay);
         }
-        catch (Exception ex) when (ex is LevelFormatException or ContentException or DirectoryNotFoundException)
+        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
         {
             // A broken content file stops the start with its own message; the saved game is not touched.
             Console.Error.WriteLine($"SideRunner: cannot start: {ex.Message}");

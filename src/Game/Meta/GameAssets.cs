@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Game.Presentation.Looks;
 
 namespace SideRunner.Game.Meta;

@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using System.Numerics;
 using SideRunner.Engine.Paths;
 using SideRunner.Engine.Physics;
@@ -149,7 +150,7 @@ public sealed class MovingLevelTests
         string text = Text();
         Assert.Contains(find, text);
 
-        var ex = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(text.Replace(find, replace), "broken.json"));
+        var ex = Assert.Throws<ContentException>(() => LevelFileReader.Read(text.Replace(find, replace), "broken.json"));
 
         Assert.Equal(field, ex.Field);
         Assert.StartsWith($"broken.json: {field}: expected", ex.Message);

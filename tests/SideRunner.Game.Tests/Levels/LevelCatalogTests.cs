@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Engine.Logging;
 using System.Numerics;
 using SideRunner.Game.Tests.Support;
@@ -47,7 +48,7 @@ public sealed class LevelCatalogTests : IDisposable
         var catalog = LevelCatalog.Load(_content);
         Assert.Equal(3, catalog.Templates.Count);
 
-        var ex = Assert.Throws<LevelFormatException>(() => catalog.Files[1]);
+        var ex = Assert.Throws<ContentException>(() => catalog.Files[1]);
         Assert.EndsWith("level02.json", ex.File);
         Assert.Equal("road[0].candidates[0].points[1]", ex.Field);
 

@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using System.Numerics;
 using SideRunner.Game.Levels.Check;
 using SideRunner.Game.Levels.Files;
@@ -78,7 +79,7 @@ public sealed class LevelCrystalFormatTests
         int at = text.IndexOf(find, StringComparison.Ordinal);
         text = text[..at] + replace + text[(at + find.Length)..];
 
-        var fault = Assert.Throws<LevelFormatException>(() => LevelContentFixture.Read(text));
+        var fault = Assert.Throws<ContentException>(() => LevelContentFixture.Read(text));
         Assert.Equal(field, fault.Field);
     }
 

@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using System.Numerics;
 using SideRunner.Game.Levels.Files;
 
@@ -63,7 +64,7 @@ public sealed class LevelFileFormatTests
         Assert.Contains(find, Valid);
         string broken = Valid.Replace(find, replace);
 
-        var ex = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(broken, "broken.json"));
+        var ex = Assert.Throws<ContentException>(() => LevelFileReader.Read(broken, "broken.json"));
 
         Assert.Equal("broken.json", ex.File);
         Assert.Equal(field, ex.Field);
@@ -76,7 +77,7 @@ public sealed class LevelFileFormatTests
     {
         string broken = Valid.Replace("\"id\": \"b\",", "\"id\": \"b\"");
 
-        var ex = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(broken, "broken.json"));
+        var ex = Assert.Throws<ContentException>(() => LevelFileReader.Read(broken, "broken.json"));
 
         Assert.Equal(5, ex.Line);
         Assert.StartsWith("broken.json: line 5: column ", ex.Message);

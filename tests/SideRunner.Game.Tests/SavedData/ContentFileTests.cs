@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Game.Meta;
 
 namespace SideRunner.Game.Tests.SavedData;
@@ -66,7 +67,7 @@ public sealed class ContentFileTests : IDisposable
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chorme" } ] }""",
         "skins[1].skinKey", "expected one of the looks the game has (cyborg-chrome, cyborg-gold, ")]
     [InlineData("""{ "skin": [] }""", "skins", "expected a list")]
-    [InlineData("""{ "skins": [ 1, 2 """, "", "not valid JSON")]
+    [InlineData("""{ "skins": [ 1, 2 """, "", "expected valid JSON")]
     public void MalformedSkinsFileNamesTheFileAndField(string json, string field, string expected)
     {
         File.WriteAllText(Path.Combine(_dir, GameAssets.SkinsFile), json);

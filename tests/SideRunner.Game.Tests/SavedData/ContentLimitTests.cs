@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using System.Text;
 using SideRunner.Game.Levels.Check;
 using SideRunner.Game.Levels.Files;
@@ -112,7 +113,7 @@ public sealed class ContentLimitTests : IDisposable
 
         var problems = LevelChecker.CheckFolder(folder, out _);
         Assert.Contains(problems, p => p.File == "level02.json" && p.ToString().Contains("expected a level file, got a directory"));
-        var ex = Assert.Throws<LevelFormatException>(() => LevelCatalog.Load(_dir));
+        var ex = Assert.Throws<ContentException>(() => LevelCatalog.Load(_dir));
         Assert.EndsWith("level02.json", ex.File);
     }
 

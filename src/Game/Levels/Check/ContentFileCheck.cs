@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Game.Meta;
 
 namespace SideRunner.Game.Levels.Check;
