@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SideRunner.Game.Screens;
+namespace SideRunner.Game.Texts;
 
 /// <summary>
 /// The number texts the screens show while a level runs (the crystal counter, "+5" pop-ups, the win amount),

@@ -4,7 +4,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
-using SideRunner.Game.Gameplay.Obstacles.Looks;
+using SideRunner.Game.Presentation.Obstacles;
 
 namespace SideRunner.Game.Tests.Obstacles;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
-using SideRunner.Game.Gameplay.Obstacles.Looks;
+using SideRunner.Game.Presentation.Obstacles;
 
 namespace SideRunner.Game.Tests.Obstacles;
 

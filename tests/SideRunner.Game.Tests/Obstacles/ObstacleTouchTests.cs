@@ -3,7 +3,7 @@ using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
-using SideRunner.Game.Gameplay.Obstacles.Looks;
+using SideRunner.Game.Presentation.Obstacles;
 
 namespace SideRunner.Game.Tests.Obstacles;
 

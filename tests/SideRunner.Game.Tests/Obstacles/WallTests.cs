@@ -2,7 +2,7 @@ using SideRunner.Engine.Animation;
 using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Timing;
 using SideRunner.Game.Tests.Support;
-using SideRunner.Game.Gameplay.Obstacles.Looks;
+using SideRunner.Game.Presentation.Obstacles;
 
 namespace SideRunner.Game.Tests.Obstacles;
 

@@ -1,3 +1,4 @@
+using SideRunner.Game.Texts;
 using SideRunner.Game.Screens;
 
 namespace SideRunner.Game.Tests.Screens;

@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
-using SideRunner.Game.Gameplay.Obstacles.Looks;
+using SideRunner.Game.Presentation.Obstacles;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Levels.Builders;

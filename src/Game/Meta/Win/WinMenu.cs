@@ -1,3 +1,4 @@
+using SideRunner.Game.Texts;
 using System.Collections;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
@@ -9,7 +10,6 @@ using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Configs;
 using SideRunner.Game.Levels.Report;
-using SideRunner.Game.Screens;
 
 /// <summary>
 /// The win screen's crystal multiplier. An arrow swings to and fro over a row of multiplier sectors, and the

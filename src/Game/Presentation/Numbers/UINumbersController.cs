@@ -1,6 +1,6 @@
+using SideRunner.Game.Texts;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
-using SideRunner.Game.Screens;
 
 /// <summary>
 /// Pops up the hit numbers: every touched object's value goes to the human label when it pushes the runner

@@ -2,7 +2,7 @@ using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 
-namespace SideRunner.Game.Gameplay.Obstacles.Looks;
+namespace SideRunner.Game.Presentation.Obstacles;
 
 /// <summary>
 /// The arm of a road barrier, driven by the barrier's animator: across the road while the animator is off,

@@ -5,7 +5,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Game.Gameplay.Obstacles.Looks;
+namespace SideRunner.Game.Presentation.Obstacles;
 
 /// <summary>
 /// Builds the plank walls, puddles, ramp markers and swinging barriers of a level from lit primitives, each with

@@ -3,7 +3,7 @@ using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 
-namespace SideRunner.Game.Gameplay.Obstacles.Looks;
+namespace SideRunner.Game.Presentation.Obstacles;
 
 /// <summary>
 /// The break of one wall plank, driven by the plank's own animator: nothing happens while the animator is off;

@@ -4,7 +4,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Timing;
 
-namespace SideRunner.Game.Gameplay.Obstacles.Looks;
+namespace SideRunner.Game.Presentation.Obstacles;
 
 /// <summary>A ring of light that keeps spreading over a puddle and fading out, so the water reads as water.</summary>
 public sealed class PuddleRipple : Component

@@ -1,3 +1,4 @@
+using SideRunner.Game.Texts;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
 
