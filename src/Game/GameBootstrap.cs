@@ -6,6 +6,7 @@ using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Report;
 using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Meta;
+using SideRunner.Game.Presentation.Looks;
 using SideRunner.Game.Platform.Analytics;
 using SideRunner.Game.Meta.Report;
 
@@ -61,7 +62,7 @@ public static class GameBootstrap
         AutoplayRequested = autoplay;
         string content = contentDir ?? GameContent.Find();
         var catalog = LevelCatalog.Load(content);
-        var assets = GameAssets.Load(content, catalog.Templates);
+        var assets = LoadAssets(content, catalog.Templates);
         Assets = assets;
         LevelHistory.Clear();
         OffsetRange.Clear();
@@ -76,6 +77,17 @@ public static class GameBootstrap
         AddReportSection("analytics", () => AnalyticsJournal.Current.Counts());
         AddReportSection("meta", () => MetaReader.Read(Assets));
         return scenes;
+    }
+
+    /// <summary>
+    /// The run's data assets as the start makes them: read from <paramref name="contentDir"/>, and the skins' looks
+    /// checked against the models the game has (which the saved data's reader does not know).
+    /// </summary>
+    public static GameAssets LoadAssets(string contentDir, IReadOnlyList<StageLevelsSO> levelTemplates)
+    {
+        var assets = GameAssets.Load(contentDir, levelTemplates);
+        SkinLookCheck.Check(assets.Skins.skins, Path.Combine(contentDir, GameAssets.SkinsFile));
+        return assets;
     }
 
     /// <summary>Checks the level files, the skins and the puzzle, and returns the process exit code (0: all good).</summary>

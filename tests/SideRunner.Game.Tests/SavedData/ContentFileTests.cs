@@ -1,5 +1,6 @@
 using SideRunner.Game.Content;
 using SideRunner.Game.Meta;
+using SideRunner.Game.Presentation.Looks;
 
 namespace SideRunner.Game.Tests.SavedData;
 
@@ -64,8 +65,6 @@ public sealed class ContentFileTests : IDisposable
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": -1, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chrome" } ] }""",
         "skins[0].cost", "expected 0 or more")]
     [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" } ] }""", "skins", "at least 2 skins")]
-    [InlineData("""{ "skins": [ { "number": 0, "side": "Human", "cost": 0, "skinKey": "human-casual" }, { "number": 1, "side": "Cyborg", "cost": 0, "skinKey": "cyborg-chorme" } ] }""",
-        "skins[1].skinKey", "expected one of the looks the game has (cyborg-chrome, cyborg-gold, ")]
     [InlineData("""{ "skin": [] }""", "skins", "expected a list")]
     [InlineData("""{ "skins": [ 1, 2 """, "", "expected valid JSON")]
     public void MalformedSkinsFileNamesTheFileAndField(string json, string field, string expected)
@@ -79,6 +78,23 @@ public sealed class ContentFileTests : IDisposable
         Assert.Equal(field, ex.Field);
         Assert.Contains(expected, ex.Message);
         Assert.StartsWith(ex.File + ": ", ex.Message);
+    }
+
+    [Fact]
+    public void A_look_key_without_a_model_passes_the_read_and_fails_the_look_check_naming_the_skin()
+    {
+        string path = Path.Combine(_dir, GameAssets.SkinsFile);
+        File.WriteAllText(path, GoodSkins.Replace("cyborg-chrome", "cyborg-chorme"));
+        File.WriteAllText(Path.Combine(_dir, GameAssets.PuzzleFile), GoodPuzzle);
+
+        var assets = GameAssets.Load(_dir, new[] { new StageLevelsSO() });
+        var ex = Assert.Throws<ContentException>(() => SkinLookCheck.Check(assets.Skins.skins, path));
+
+        Assert.Equal(path, ex.File);
+        Assert.Equal("skins[1].skinKey", ex.Field);
+        Assert.Equal($"{path}: skins[1].skinKey: expected one of the looks the game has (cyborg-chrome, cyborg-gold, cyborg-neon, cyborg-soldier, "
+            + "cyborg-stealth, human-athlete, human-business, human-casual, human-doctor, human-firefighter), got \"cyborg-chorme\"", ex.Message);
+        SkinLookCheck.Check(GameAssets.ReadSkins(Path.Combine(RepoContentDir(), GameAssets.SkinsFile)), "skins.json");
     }
 
     [Theory]

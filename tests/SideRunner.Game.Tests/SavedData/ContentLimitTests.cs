@@ -47,7 +47,7 @@ public sealed class ContentLimitTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, GameAssets.SkinsFile), file == GameAssets.SkinsFile ? json : Skins());
         File.WriteAllText(Path.Combine(_dir, GameAssets.PuzzleFile), file == GameAssets.PuzzleFile ? json : GoodPuzzle);
 
-        var ex = Assert.Throws<ContentException>(() => GameAssets.Load(_dir, new[] { new StageLevelsSO() }));
+        var ex = Assert.Throws<ContentException>(() => GameBootstrap.LoadAssets(_dir, new[] { new StageLevelsSO() }));
         Assert.Equal(field, ex.Field);
         Assert.Contains(expected, ex.Message);
 
