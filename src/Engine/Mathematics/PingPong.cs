@@ -1,6 +1,6 @@
-namespace SideRunner.Game.Presentation.Motion;
+namespace SideRunner.Engine.Mathematics;
 
-/// <summary>The back-and-forth that the walking and sliding motions share, on the game clock.</summary>
+/// <summary>A back-and-forth on a clock: the walking and sliding motions and the win screen's swinging arrow share it.</summary>
 public static class PingPong
 {
     /// <summary>
