@@ -1,5 +1,6 @@
 using SideRunner.Game.Texts;
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.UI;
 
 /// <summary>
@@ -61,7 +62,7 @@ public sealed class UINumbersController : Component
         if (shown is null) return;
         shown.UpdateVisibleNumber();
         // A sum that would pass the largest whole number stays there.
-        shown.number = (int)Math.Clamp((long)shown.number + num, int.MinValue, int.MaxValue);
+        shown.number = Saturating.Add(shown.number, num);
         if (text is not null) text.Text = NumberTexts.Plus(shown.number);
     }
 }
