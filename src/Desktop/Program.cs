@@ -32,7 +32,7 @@ public static class Program
         SideRunner.Engine.Scenes.SceneRegistry scenes;
         try
         {
-            scenes = GameBootstrap.CreateScenes(options.Autoplay);
+            scenes = GameBootstrap.CreateScenes();
         }
         catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
         {

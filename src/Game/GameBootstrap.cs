@@ -25,9 +25,6 @@ public static class GameBootstrap
 
     private static readonly List<(string Name, Func<object?> Read)> Sections = new();
 
-    /// <summary>True when the host was asked for the built-in player (--autoplay).</summary>
-    public static bool AutoplayRequested { get; private set; }
-
     /// <summary>
     /// Extra top-level sections of the run report, in the order added. Each is read once, when the run ends,
     /// and written as JSON (a plain object, a list, a number...); a section that throws is written as its error.
@@ -57,9 +54,8 @@ public static class GameBootstrap
     /// Reads the content once (level files, skins, puzzle) and returns the game's scenes: 0 starts up and goes
     /// on to 1, the level scene. A malformed content file stops here with a message naming it.
     /// </summary>
-    public static SceneRegistry CreateScenes(bool autoplay = false, string? contentDir = null)
+    public static SceneRegistry CreateScenes(string? contentDir = null)
     {
-        AutoplayRequested = autoplay;
         string content = contentDir ?? GameContent.Find();
         var catalog = LevelCatalog.Load(content);
         var assets = LoadAssets(content, catalog.Templates);
