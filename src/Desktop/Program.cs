@@ -3,8 +3,6 @@ using SideRunner.Game;
 using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Running;
-using SideRunner.Game.Levels.Files;
-using SideRunner.Game.Meta;
 
 namespace SideRunner.Desktop;
 
@@ -25,6 +23,11 @@ public static class Program
         if (options.Help)
         {
             Console.Out.Write(DesktopOptions.HelpText);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
             return 0;
         }
         if (options.CheckLevels) return GameBootstrap.CheckLevels();

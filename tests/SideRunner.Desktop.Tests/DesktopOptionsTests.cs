@@ -27,6 +27,7 @@ public class DesktopOptionsTests
         { ["--autoplay", "--mute"], new DesktopOptions { Autoplay = true, Mute = true } },
         { ["--check-levels"], new DesktopOptions { CheckLevels = true } },
         { ["--help"], new DesktopOptions { Help = true } },
+        { ["--version"], new DesktopOptions { Version = true } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
         { ["--empty-frame"], new DesktopOptions { EmptyFrame = true } },
         { ["--alloc-sites", "--report", "r.json"], new DesktopOptions { AllocSites = true, ReportPath = "r.json" } },
@@ -86,5 +87,18 @@ public class DesktopOptionsTests
         foreach (var option in new[] { "--headless", "--frames", "--window", "--save-dir", "--screenshot", "--report", "--autoplay", "--mute", "--check-levels", "--help", "--empty-frame", "--msaa" })
             Assert.Contains(option, DesktopOptions.HelpText);
         Assert.Contains($"{DesktopOptions.DefaultHeadlessFrames} frames", DesktopOptions.HelpText);
+    }
+
+    [Fact]
+    public void The_version_printed_is_the_one_the_build_declares()
+    {
+        string? props = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && props is null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "SideRunner.sln"))) props = File.ReadAllText(Path.Combine(dir.FullName, "Directory.Build.props"));
+        var declared = System.Text.RegularExpressions.Regex.Match(props!, "<Version>([^<]+)</Version>");
+
+        Assert.True(declared.Success, "Directory.Build.props declares no <Version>");
+        Assert.Matches($"^{System.Text.RegularExpressions.Regex.Escape(declared.Groups[1].Value)}(\\+[0-9a-f]+)?$", GameVersion.Text);
+        Assert.Equal("Side Runner " + GameVersion.Text, GameVersion.Line);
     }
 }

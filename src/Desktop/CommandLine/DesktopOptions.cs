@@ -29,6 +29,8 @@ public sealed record DesktopOptions
     /// <summary>The report also lists where the counted bytes were allocated (hooks, routines, clicks).</summary>
     public bool AllocSites { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
     public bool EmptyFrame { get; init; }
     /// <summary>Multisampling: null picks it by the renderer (off when drawing in software), true or false forces it.</summary>
@@ -92,6 +94,7 @@ public sealed record DesktopOptions
                               (default: the whole window is safe)
           --fps               start with the frame-rate overlay shown (F3 shows and hides it)
           --no-analytics      record no analytics: analytics.jsonl in the data folder is not written
+          --version           print the version and exit
           --help              show this text
 
         Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options.
@@ -159,6 +162,7 @@ public sealed record DesktopOptions
                     break;
                 }
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--frames":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, "a number of frames", out string value, out error)) return false;
