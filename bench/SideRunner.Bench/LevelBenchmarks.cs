@@ -23,7 +23,7 @@ public class LevelBenchmarks
     public void Setup()
     {
         Screen.Set(540, 960);
-        var scenes = GameBootstrap.CreateScenes();
+        var scenes = GameBootstrap.CreateScenes(autoplay: true);
         _world = new World(scenes, new AutoPlayer(), new InMemoryKeyValueStore());
         _world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
         _world.RunFrame(0f);

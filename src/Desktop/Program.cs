@@ -35,7 +35,7 @@ public static class Program
         SideRunner.Engine.Scenes.SceneRegistry scenes;
         try
         {
-            scenes = GameBootstrap.CreateScenes();
+            scenes = GameBootstrap.CreateScenes(options.Autoplay);
         }
         catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
         {

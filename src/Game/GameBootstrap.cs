@@ -54,7 +54,8 @@ public static class GameBootstrap
     /// Reads the content once (level files, skins, puzzle) and returns the game's scenes: 0 starts up and goes
     /// on to 1, the level scene. A malformed content file stops here with a message naming it.
     /// </summary>
-    public static SceneRegistry CreateScenes(string? contentDir = null)
+    /// <param name="autoplay">Not read: the host installs the built-in player as the pointer. Kept so the many callers that pass it go on compiling.</param>
+    public static SceneRegistry CreateScenes(bool autoplay = false, string? contentDir = null)
     {
         string content = contentDir ?? GameContent.Find();
         var catalog = LevelCatalog.Load(content);

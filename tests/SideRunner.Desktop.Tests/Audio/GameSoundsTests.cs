@@ -19,7 +19,7 @@ public sealed class GameSoundsTests
     {
         EventAggregator.Restart();
         var recorder = new Recorder();
-        using var host = new HeadlessHost(GameBootstrap.CreateScenes(), screenWidth: 540, screenHeight: 960);
+        using var host = new HeadlessHost(GameBootstrap.CreateScenes(autoplay: true), screenWidth: 540, screenHeight: 960);
         host.World.PointerSource = new AutoPlayer();
         host.Load(GameBootstrap.StartupSceneIndex);
         using var sounds = new GameSounds(host.World, recorder);

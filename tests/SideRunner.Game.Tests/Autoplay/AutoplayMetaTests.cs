@@ -16,7 +16,7 @@ public sealed class AutoplayMetaTests : IDisposable
     private void Start()
     {
         EventAggregator.Restart();
-        _host = new HeadlessHost(GameBootstrap.CreateScenes(), _store, 540, 960);
+        _host = new HeadlessHost(GameBootstrap.CreateScenes(autoplay: true), _store, 540, 960);
         _host.World.PointerSource = _player;
         _host.Load(GameBootstrap.StartupSceneIndex);
     }

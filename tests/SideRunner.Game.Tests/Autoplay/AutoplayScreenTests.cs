@@ -18,7 +18,7 @@ public sealed class AutoplayScreenTests : IDisposable
     public AutoplayScreenTests()
     {
         EventAggregator.Restart();
-        _host = new HeadlessHost(GameBootstrap.CreateScenes(), new InMemoryKeyValueStore(), 540, 960);
+        _host = new HeadlessHost(GameBootstrap.CreateScenes(autoplay: true), new InMemoryKeyValueStore(), 540, 960);
         _host.World.PointerSource = _player;
         _host.Load(GameBootstrap.StartupSceneIndex);
     }
