@@ -20,7 +20,7 @@ public static class ContentFile
         }
         catch (FileRefusedException ex)
         {
-            throw new ContentException(name, "", $"expected a regular file of at most {BoundedFile.DescribeSize(maxBytes)} ({ex.Reason})", inner: ex);
+            throw new ContentException(name, "", $"expected a regular file of UTF-8 text of at most {BoundedFile.DescribeSize(maxBytes)} ({ex.Reason})", inner: ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -47,8 +47,8 @@ public sealed class ContentFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a directory", "expected a regular file of at most 1 kB (it is a directory, not a regular file)")]
-    [InlineData("too big", "expected a regular file of at most 1 kB (it is larger than 1 kB, the most this file may hold)")]
+    [InlineData("a directory", "expected a regular file of UTF-8 text of at most 1 kB (it is a directory, not a regular file)")]
+    [InlineData("too big", "expected a regular file of UTF-8 text of at most 1 kB (it is larger than 1 kB, the most this file may hold)")]
     public void A_file_that_is_not_a_small_regular_file_is_refused_with_the_reason(string what, string expected)
     {
         string path = Path.Combine(_dir, "c.json");
