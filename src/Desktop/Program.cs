@@ -1,5 +1,5 @@
-using SideRunner.Game.Content;
 using SideRunner.Game;
+using SideRunner.Game.Content;
 using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Running;

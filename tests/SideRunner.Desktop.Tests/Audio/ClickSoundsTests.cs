@@ -3,7 +3,7 @@ using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Logging;
 using SideRunner.Desktop.Audio;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Audio;
 
 public class ClickSoundsTests
 {

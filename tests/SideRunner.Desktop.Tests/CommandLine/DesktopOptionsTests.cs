@@ -1,7 +1,7 @@
 using SideRunner.Desktop;
 using SideRunner.Desktop.CommandLine;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.CommandLine;
 
 public class DesktopOptionsTests
 {

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using SideRunner.Desktop.CommandLine;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.CommandLine;
 
 /// <summary>
 /// The options are listed twice, in --help and in the README's Options table; these keep the two lists, and the

@@ -1,7 +1,7 @@
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Engine.Mathematics;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.CommandLine;
 
 public sealed class ServiceOptionsTests
 {

@@ -4,7 +4,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Desktop.Rendering;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Rendering;
 
 /// <summary>The mapping from the world's left-handed axes to Raylib's right-handed ones, checked the way OpenGL sees it.</summary>
 public class AxesTests

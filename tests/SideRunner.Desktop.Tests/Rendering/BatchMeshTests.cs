@@ -3,7 +3,7 @@ using SideRunner.Desktop.Rendering;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Rendering;
 
 /// <summary>Merging meshes on the processor: what the GPU is given must be what drawing each mesh alone would show.</summary>
 public class BatchMeshTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Desktop.Rendering;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Rendering;
 
 public class NearCameraFadeTests
 {

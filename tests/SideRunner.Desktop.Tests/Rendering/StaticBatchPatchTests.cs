@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Desktop.Rendering;
 using SideRunner.Engine.Rendering;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Rendering;
 
 /// <summary>Which patch of ground a still thing is merged into, so that culling a patch hides only what lies in it.</summary>
 public class StaticBatchPatchTests

@@ -2,7 +2,7 @@ using System.Text;
 using SideRunner.Desktop;
 using SideRunner.Desktop.Rendering;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Rendering;
 
 public class Utf8TextTests
 {

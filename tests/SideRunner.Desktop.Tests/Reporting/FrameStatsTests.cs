@@ -1,7 +1,7 @@
 using SideRunner.Desktop;
 using SideRunner.Desktop.Reporting;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Reporting;
 
 public class FrameStatsTests
 {

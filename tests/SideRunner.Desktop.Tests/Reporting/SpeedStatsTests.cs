@@ -1,6 +1,6 @@
 using SideRunner.Desktop.Reporting;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Reporting;
 
 public class SpeedStatsTests
 {

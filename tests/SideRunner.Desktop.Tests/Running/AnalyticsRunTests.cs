@@ -3,7 +3,7 @@ using SideRunner.Desktop.Tests.Support;
 using SideRunner.Game.Platform;
 using SideRunner.Game.Platform.Analytics;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>Headless runs with the analytics recorders on and off, and the two settings in the environment.</summary>
 public sealed class AnalyticsRunTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using SideRunner.Desktop.Tests.Support;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>The desktop program with the built-in player, headless, in-process, over the shipped levels.</summary>
 public sealed class AutoplayRunTests : IDisposable

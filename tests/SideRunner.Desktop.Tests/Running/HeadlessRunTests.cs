@@ -8,7 +8,7 @@ using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Running;
 using SideRunner.Desktop.Tests.Support;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>The desktop program run in-process, headless, as CI and a player's script would run it.</summary>
 public sealed class HeadlessRunTests : IDisposable

@@ -1,6 +1,6 @@
 using SideRunner.Desktop.CommandLine;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 public sealed class LevelCommandsTests
 {

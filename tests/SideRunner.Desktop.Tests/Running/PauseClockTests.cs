@@ -1,6 +1,6 @@
 using SideRunner.Desktop.Running;
 
-namespace SideRunner.Desktop.Tests.Settings;
+namespace SideRunner.Desktop.Tests.Running;
 
 public class PauseClockTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>
 /// The signals a player's terminal, desktop session or service manager sends end a headless run as the end of its

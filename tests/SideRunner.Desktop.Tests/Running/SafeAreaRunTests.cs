@@ -4,7 +4,7 @@ using SideRunner.Engine.UI;
 using SideRunner.Game;
 using SideRunner.Game.Levels.Scenes;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 public sealed class SafeAreaRunTests : IDisposable
 {

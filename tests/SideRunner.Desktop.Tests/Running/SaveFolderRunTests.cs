@@ -1,7 +1,7 @@
 using SideRunner.Desktop.Tests.Support;
 using SideRunner.Engine.Storage;
 
-namespace SideRunner.Desktop.Tests;
+namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>One game per save folder: a second one on the same folder says so and leaves every file alone.</summary>
 public sealed class SaveFolderRunTests : IDisposable

@@ -3,7 +3,7 @@ using SideRunner.Engine.Curves;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class LimitDirectionTests
 {

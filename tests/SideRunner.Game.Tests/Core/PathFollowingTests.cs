@@ -5,7 +5,7 @@ using Source.Controller.Interfaces;
 using Source.Controller.Movement;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class PathFollowingTests
 {

@@ -5,7 +5,7 @@ using Source.Controller.Movement;
 using Source.Core.Controller.Path;
 using Source.Model;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class PathSwitchTests
 {

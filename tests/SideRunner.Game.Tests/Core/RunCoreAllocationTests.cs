@@ -2,7 +2,7 @@ using System.Numerics;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class RunCoreAllocationTests
 {

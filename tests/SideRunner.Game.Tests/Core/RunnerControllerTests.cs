@@ -4,7 +4,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Timing;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class RunnerControllerTests
 {

@@ -8,7 +8,7 @@ using Source.Crutches;
 using Source.Model;
 using Source.View;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class SpeedStoppingTests
 {

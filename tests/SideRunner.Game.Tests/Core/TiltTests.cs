@@ -3,7 +3,7 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Core;
 
 public class TiltTests
 {

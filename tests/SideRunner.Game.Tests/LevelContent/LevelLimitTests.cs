@@ -1,5 +1,5 @@
-using SideRunner.Game.Content;
 using System.Diagnostics;
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.LevelContent;

@@ -2,7 +2,7 @@ using SideRunner.Game.Content;
 using SideRunner.Game.Meta;
 using SideRunner.Game.Presentation.Looks;
 
-namespace SideRunner.Game.Tests.SavedData;
+namespace SideRunner.Game.Tests.Meta;
 
 public sealed class ContentFileTests : IDisposable
 {

@@ -4,7 +4,7 @@ using SideRunner.Game.Levels.Check;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Meta;
 
-namespace SideRunner.Game.Tests.SavedData;
+namespace SideRunner.Game.Tests.Meta;
 
 /// <summary>
 /// What skins.json, puzzle.json and the levels folder may hold: every file the checker passes gives a game that

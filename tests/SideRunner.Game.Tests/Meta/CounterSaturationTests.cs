@@ -1,7 +1,7 @@
 using SideRunner.Engine.Storage;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.SavedData;
+namespace SideRunner.Game.Tests.Meta;
 
 /// <summary>Counters the player grows for ever stop at their largest value instead of wrapping round.</summary>
 public sealed class CounterSaturationTests

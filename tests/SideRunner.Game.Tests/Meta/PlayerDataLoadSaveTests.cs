@@ -1,7 +1,7 @@
 using SideRunner.Engine.Storage;
 using Source.Config;
 
-namespace SideRunner.Game.Tests.SavedData;
+namespace SideRunner.Game.Tests.Meta;
 
 public sealed class PlayerDataLoadSaveTests
 {

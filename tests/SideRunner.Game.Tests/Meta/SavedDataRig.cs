@@ -2,7 +2,7 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Scenes;
 using SideRunner.Engine.Storage;
 
-namespace SideRunner.Game.Tests.SavedData;
+namespace SideRunner.Game.Tests.Meta;
 
 /// <summary>
 /// Player data over an empty in-memory store, with the log captured. Skins alternate sides from skin 0

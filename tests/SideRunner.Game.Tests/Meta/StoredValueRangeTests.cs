@@ -1,7 +1,7 @@
 using SideRunner.Engine.Storage;
 using Source.Config;
 
-namespace SideRunner.Game.Tests.SavedData;
+namespace SideRunner.Game.Tests.Meta;
 
 /// <summary>Stored numbers that would point outside the templates or skins fall back to their defaults.</summary>
 public sealed class StoredValueRangeTests

@@ -3,7 +3,7 @@ using System.Text;
 using SideRunner.Engine.Logging;
 using SideRunner.Game.Platform.Analytics;
 
-namespace SideRunner.Game.Tests.Services;
+namespace SideRunner.Game.Tests.Platform;
 
 public sealed class AnalyticsFileTests : IDisposable
 {

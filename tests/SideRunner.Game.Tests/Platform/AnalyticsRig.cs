@@ -3,7 +3,7 @@ using SideRunner.Game.Platform;
 using SideRunner.Game.Platform.Analytics;
 using SideRunner.Game.Platform.Sdks;
 
-namespace SideRunner.Game.Tests.Services;
+namespace SideRunner.Game.Tests.Platform;
 
 /// <summary>
 /// A journal in memory and the two SDK settings for one test; everything is put back on dispose. Each recorded

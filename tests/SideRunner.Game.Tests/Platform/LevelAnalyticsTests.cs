@@ -2,7 +2,7 @@ using SideRunner.Engine.Storage;
 using SideRunner.Game.Platform.Sdks;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Services;
+namespace SideRunner.Game.Tests.Platform;
 
 public sealed class LevelAnalyticsTests
 {

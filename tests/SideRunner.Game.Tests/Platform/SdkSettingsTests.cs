@@ -1,7 +1,7 @@
 using SideRunner.Engine.Logging;
 using SideRunner.Game.Platform;
 
-namespace SideRunner.Game.Tests.Services;
+namespace SideRunner.Game.Tests.Platform;
 
 public sealed class SdkSettingsTests
 {

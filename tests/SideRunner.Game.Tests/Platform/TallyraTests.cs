@@ -1,6 +1,6 @@
 using Source;
 
-namespace SideRunner.Game.Tests.Services;
+namespace SideRunner.Game.Tests.Platform;
 
 public sealed class TallyraTests
 {

@@ -1,7 +1,7 @@
-using SideRunner.Game.Texts;
 using SideRunner.Game.Screens;
+using SideRunner.Game.Texts;
 
-namespace SideRunner.Game.Tests.Screens;
+namespace SideRunner.Game.Tests.Texts;
 
 /// <summary>The number texts made ahead for the counter, the pop-ups and the win amount.</summary>
 public sealed class NumberTextsTests

@@ -1,4 +1,3 @@
-using SideRunner.Game.Texts;
 using System.Collections;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
@@ -10,6 +9,7 @@ using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Configs;
 using SideRunner.Game.Meta.Win;
+using SideRunner.Game.Texts;
 
 /// <summary>
 /// The win screen's crystal multiplier. An arrow swings to and fro over a row of multiplier sectors, and the

@@ -1,9 +1,9 @@
-using SideRunner.Game.Texts;
 using System.Numerics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.UI;
+using SideRunner.Game.Texts;
 
 /// <summary>
 /// The crystal counter of the play screen. It shows the crystal balance, changes it in the saved player data

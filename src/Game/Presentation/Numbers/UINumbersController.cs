@@ -1,7 +1,7 @@
-using SideRunner.Game.Texts;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.UI;
+using SideRunner.Game.Texts;
 
 /// <summary>
 /// Pops up the hit numbers: every touched object's value goes to the human label when it pushes the runner

@@ -1,6 +1,6 @@
 using SideRunner.Engine.Core;
 
-namespace SideRunner.Game.Tests.Events;
+namespace SideRunner.Game.Tests.Gameplay.Events;
 
 /// <summary>
 /// A scene component subscribed to a channel, so a test can destroy it and see it skipped. It hears messages of

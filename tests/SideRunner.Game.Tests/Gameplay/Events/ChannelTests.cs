@@ -2,7 +2,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Game.Gameplay.Events;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Events;
+namespace SideRunner.Game.Tests.Gameplay.Events;
 
 /// <summary>
 /// The list semantics every channel shares, held once on the three generic shapes: insertion order, duplicates

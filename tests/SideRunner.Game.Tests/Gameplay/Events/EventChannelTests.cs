@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SideRunner.Game.Tests.Events;
+namespace SideRunner.Game.Tests.Gameplay.Events;
 
 /// <summary>
 /// The holder's eight channels: each is replaced by a restart, and a publish inside a callback runs to its end

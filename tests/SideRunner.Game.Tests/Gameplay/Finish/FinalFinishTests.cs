@@ -6,7 +6,7 @@ using SideRunner.Game.Tests.Support;
 using Source.View;
 using static SideRunner.Game.Tests.Support.FinishRig;
 
-namespace SideRunner.Game.Tests.Finish;
+namespace SideRunner.Game.Tests.Gameplay.Finish;
 
 public class FinalFinishTests
 {

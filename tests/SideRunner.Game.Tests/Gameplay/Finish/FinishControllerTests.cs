@@ -3,7 +3,7 @@ using Source.Controller.Interfaces;
 using Source.Core.Controller.Finish;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Tests.Finish;
+namespace SideRunner.Game.Tests.Gameplay.Finish;
 
 public class FinishControllerTests
 {

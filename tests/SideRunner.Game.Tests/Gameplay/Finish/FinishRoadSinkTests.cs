@@ -2,7 +2,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Scenes;
 
-namespace SideRunner.Game.Tests.Finish;
+namespace SideRunner.Game.Tests.Gameplay.Finish;
 
 public sealed class FinishRoadSinkTests
 {

@@ -3,7 +3,7 @@ using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Physics;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Rules;
+namespace SideRunner.Game.Tests.Gameplay.Gates;
 
 /// <summary>Start gates fixing the side, and value gates whose sign follows it.</summary>
 public sealed class GateTests

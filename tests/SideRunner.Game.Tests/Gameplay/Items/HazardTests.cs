@@ -3,7 +3,7 @@ using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Physics;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Rules;
+namespace SideRunner.Game.Tests.Gameplay.Items;
 
 /// <summary>Hazards and enemies: one touch each, the stop, the damage animation, enemies turning with the stage.</summary>
 public sealed class HazardTests

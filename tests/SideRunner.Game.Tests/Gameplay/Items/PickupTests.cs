@@ -2,7 +2,7 @@ using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Rules;
+namespace SideRunner.Game.Tests.Gameplay.Items;
 
 /// <summary>Hearts and batteries: the picture by side, the value, the burst left behind.</summary>
 public sealed class PickupTests

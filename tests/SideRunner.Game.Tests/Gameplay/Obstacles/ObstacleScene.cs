@@ -4,7 +4,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Presentation.Obstacles;
 
-namespace SideRunner.Game.Tests.Obstacles;
+namespace SideRunner.Game.Tests.Gameplay.Obstacles;
 
 /// <summary>Puts the obstacles the level builder makes onto the test road of <see cref="Support.RulesFixture"/>.</summary>
 internal static class ObstacleScene

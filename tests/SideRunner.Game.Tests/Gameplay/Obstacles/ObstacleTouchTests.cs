@@ -5,7 +5,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
 using SideRunner.Game.Presentation.Obstacles;
 
-namespace SideRunner.Game.Tests.Obstacles;
+namespace SideRunner.Game.Tests.Gameplay.Obstacles;
 
 /// <summary>Which bodies the obstacles react to: the runner for walls and puddles, its stage display for ramps, anything for an animation.</summary>
 public sealed class ObstacleTouchTests

@@ -2,7 +2,7 @@ using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Timing;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Obstacles;
+namespace SideRunner.Game.Tests.Gameplay.Obstacles;
 
 /// <summary>Puddles: one-point ticks spread over half a second, signed by the side, once per level.</summary>
 public sealed class PuddleTests

@@ -5,7 +5,7 @@ using SideRunner.Game.Tests.Support;
 using Source.Config;
 using SideRunner.Game.Presentation.Obstacles;
 
-namespace SideRunner.Game.Tests.Obstacles;
+namespace SideRunner.Game.Tests.Gameplay.Obstacles;
 
 /// <summary>Ramp triggers: the runner's body onto a skate or a rocket at the start, off again at the end.</summary>
 public sealed class RampTests

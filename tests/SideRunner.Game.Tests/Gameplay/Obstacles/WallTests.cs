@@ -4,7 +4,7 @@ using SideRunner.Engine.Timing;
 using SideRunner.Game.Tests.Support;
 using SideRunner.Game.Presentation.Obstacles;
 
-namespace SideRunner.Game.Tests.Obstacles;
+namespace SideRunner.Game.Tests.Gameplay.Obstacles;
 
 /// <summary>Plank walls: the runner held while the planks break, the cost at the end, one strike per row.</summary>
 public sealed class WallTests

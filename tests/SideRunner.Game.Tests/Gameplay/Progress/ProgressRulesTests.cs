@@ -3,7 +3,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.UI;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Rules;
+namespace SideRunner.Game.Tests.Gameplay.Progress;
 
 /// <summary>The progress value, the bar, the stage index and its publications.</summary>
 public sealed class ProgressRulesTests

@@ -1,6 +1,6 @@
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Gameplay.Progress;
 
 /// <summary>
 /// Which template the next level plays: the next one, and after the last one template 3 again, so the first two

@@ -4,7 +4,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
 
-namespace SideRunner.Game.Tests.RunCore;
+namespace SideRunner.Game.Tests.Gameplay.Road;
 
 public class LevelRouteTests
 {

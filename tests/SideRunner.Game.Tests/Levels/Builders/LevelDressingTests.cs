@@ -3,7 +3,7 @@ using SideRunner.Engine.Paths;
 using SideRunner.Game.Tests.Support;
 using SideRunner.Game.Levels.Builders;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Builders;
 
 public sealed class LevelDressingTests
 {

@@ -1,13 +1,14 @@
-using SideRunner.Game.Content;
 using System.Numerics;
 using SideRunner.Engine.Paths;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Check;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Tests.LevelContent;
+using SideRunner.Game.Tests.Presentation.Dressing;
 
-namespace SideRunner.Game.Tests.Dressing;
+namespace SideRunner.Game.Tests.Levels.Builders;
 
 /// <summary>The level file's moving things and side-coloured wall sets: read, checked and built.</summary>
 public sealed class MovingLevelTests

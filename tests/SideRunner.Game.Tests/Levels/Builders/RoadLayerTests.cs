@@ -2,7 +2,7 @@ using SideRunner.Engine.Paths;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Builders;
 
 /// <summary>Road pieces that overlap lie at different heights, so none of them fight for the same pixels.</summary>
 public sealed class RoadLayerTests

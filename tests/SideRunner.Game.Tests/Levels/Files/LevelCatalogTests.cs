@@ -1,12 +1,12 @@
-using SideRunner.Game.Content;
 using SideRunner.Engine.Logging;
 using System.Numerics;
+using SideRunner.Game.Content;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Scenes;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Files;
 
 public sealed class LevelCatalogTests : IDisposable
 {

@@ -1,10 +1,10 @@
-using SideRunner.Game.Content;
 using System.Numerics;
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Check;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Tests.LevelContent;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Files;
 
 /// <summary>Crystals in a level file: single, in rows and arcs, along the finish roads' crystal runs; their faults and rules.</summary>
 public sealed class LevelCrystalFormatTests

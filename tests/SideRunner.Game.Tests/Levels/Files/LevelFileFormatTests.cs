@@ -1,8 +1,8 @@
-using SideRunner.Game.Content;
 using System.Numerics;
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Files;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Files;
 
 public sealed class LevelFileFormatTests
 {

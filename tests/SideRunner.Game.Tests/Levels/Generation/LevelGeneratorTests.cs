@@ -2,7 +2,7 @@ using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Generation;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Generation;
 
 public sealed class LevelGeneratorTests
 {

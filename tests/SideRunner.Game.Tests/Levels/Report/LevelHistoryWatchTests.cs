@@ -2,7 +2,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Game.Levels.Report;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Report;
 
 public sealed class LevelHistoryWatchTests
 {

@@ -1,7 +1,7 @@
 using SideRunner.Engine.Storage;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Scenes;
 
 /// <summary>The order in which the level scene creates its components, where the game relies on it.</summary>
 public class LevelSceneOrderTests

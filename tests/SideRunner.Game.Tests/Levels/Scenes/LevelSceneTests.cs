@@ -6,7 +6,7 @@ using SideRunner.Game.Tests.Support;
 using Source.View;
 using SideRunner.Game.Levels.Scenes;
 
-namespace SideRunner.Game.Tests.Levels;
+namespace SideRunner.Game.Tests.Levels.Scenes;
 
 public sealed class LevelSceneTests
 {

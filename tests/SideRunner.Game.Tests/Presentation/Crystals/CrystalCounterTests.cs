@@ -5,7 +5,7 @@ using SideRunner.Engine.Logging;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.UI;
 
-namespace SideRunner.Game.Tests.Crystals;
+namespace SideRunner.Game.Tests.Presentation.Crystals;
 
 /// <summary>Crystal pickups, the counter and the flying icons: counted when they arrive, never before.</summary>
 public sealed class CrystalCounterTests

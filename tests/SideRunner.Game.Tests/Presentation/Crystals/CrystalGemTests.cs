@@ -1,7 +1,7 @@
 using System.Numerics;
 using SideRunner.Game.Levels.Builders;
 
-namespace SideRunner.Game.Tests.Crystals;
+namespace SideRunner.Game.Tests.Presentation.Crystals;
 
 public sealed class CrystalGemTests
 {

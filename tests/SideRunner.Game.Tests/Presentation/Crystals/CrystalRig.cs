@@ -8,7 +8,7 @@ using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Screens;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Crystals;
+namespace SideRunner.Game.Tests.Presentation.Crystals;
 
 /// <summary>
 /// A runner at z = 0 under a camera looking down +z, crystals built as the levels build them at the given

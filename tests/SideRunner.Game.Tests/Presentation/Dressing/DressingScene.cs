@@ -2,7 +2,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Scenes;
 
-namespace SideRunner.Game.Tests.Dressing;
+namespace SideRunner.Game.Tests.Presentation.Dressing;
 
 /// <summary>A scene of nothing but what a test puts in it, on fresh channels, with frames of the test's length.</summary>
 internal static class DressingScene

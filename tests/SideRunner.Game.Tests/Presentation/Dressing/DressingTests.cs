@@ -5,7 +5,7 @@ using SideRunner.Engine.Paths;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.UI;
 
-namespace SideRunner.Game.Tests.Dressing;
+namespace SideRunner.Game.Tests.Presentation.Dressing;
 
 /// <summary>The finish and the wall sets in the side's colours, the camera's glide at the finish, the swipe hint.</summary>
 public sealed class DressingTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SideRunner.Game.Tests.Dressing;
+namespace SideRunner.Game.Tests.Presentation.Dressing;
 
 /// <summary>Vectors equal to within a distance.</summary>
 internal sealed class VectorNear(float tolerance) : IEqualityComparer<Vector3>

@@ -4,7 +4,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Rendering.Snapshot;
 
-namespace SideRunner.Game.Tests.Presentation;
+namespace SideRunner.Game.Tests.Presentation.Looks;
 
 /// <summary>How different two models look to the player: from the game camera's place behind and above the runner.</summary>
 internal static class LookDifference

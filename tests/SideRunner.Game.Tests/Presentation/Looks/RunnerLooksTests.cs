@@ -3,7 +3,7 @@ using SideRunner.Engine.Mathematics;
 using SideRunner.Game.Tests.Support;
 using SideRunner.Game.Presentation.Looks;
 
-namespace SideRunner.Game.Tests.Presentation;
+namespace SideRunner.Game.Tests.Presentation.Looks;
 
 public class RunnerLooksTests
 {

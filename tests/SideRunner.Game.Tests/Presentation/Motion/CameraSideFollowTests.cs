@@ -3,7 +3,7 @@ using SideRunner.Engine.Input;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Presentation;
+namespace SideRunner.Game.Tests.Presentation.Motion;
 
 /// <summary>The play camera keeps the runner on screen when it is steered to a side of a narrow window.</summary>
 public sealed class CameraSideFollowTests

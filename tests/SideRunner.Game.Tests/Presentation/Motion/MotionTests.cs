@@ -3,8 +3,9 @@ using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Timing;
+using SideRunner.Game.Tests.Presentation.Dressing;
 
-namespace SideRunner.Game.Tests.Dressing;
+namespace SideRunner.Game.Tests.Presentation.Motion;
 
 /// <summary>Walking enemies, spinning saws and sticks and bobbing walls, on the game clock and the frame count.</summary>
 public sealed class MotionTests

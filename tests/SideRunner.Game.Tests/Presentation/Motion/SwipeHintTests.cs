@@ -6,7 +6,7 @@ using SideRunner.Engine.Storage;
 using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Dressing;
+namespace SideRunner.Game.Tests.Presentation.Motion;
 
 /// <summary>The start menu's swipe hint: a hand sliding under the runner's feet, never over its head.</summary>
 public sealed class SwipeHintTests

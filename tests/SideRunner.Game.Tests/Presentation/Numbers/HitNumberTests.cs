@@ -3,7 +3,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Screens;
 
-namespace SideRunner.Game.Tests.Numbers;
+namespace SideRunner.Game.Tests.Presentation.Numbers;
 
 /// <summary>The hit numbers: which label a hit goes to, the running sum, the pulse, and the hiding.</summary>
 public sealed class HitNumberTests

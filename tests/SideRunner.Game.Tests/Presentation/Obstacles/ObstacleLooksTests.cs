@@ -5,8 +5,9 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
 using SideRunner.Game.Presentation.Obstacles;
+using SideRunner.Game.Tests.Gameplay.Obstacles;
 
-namespace SideRunner.Game.Tests.Obstacles;
+namespace SideRunner.Game.Tests.Presentation.Obstacles;
 
 /// <summary>What the level builder gets: obstacles whose triggers match their looks, and looks that animate without garbage.</summary>
 public sealed class ObstacleLooksTests

@@ -3,7 +3,7 @@ using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
 using static SideRunner.Game.Tests.Support.StageDisplayRig;
 
-namespace SideRunner.Game.Tests.Presentation;
+namespace SideRunner.Game.Tests.Presentation.Sky;
 
 /// <summary>The sky fades, run as the stage display runs them, in frames of 0.25 s so elapsed times are exact.</summary>
 public class SkyFadeTests

@@ -1,7 +1,7 @@
 using SideRunner.Engine.Animation;
 using SideRunner.Game.Tests.Support;
 
-namespace SideRunner.Game.Tests.Presentation;
+namespace SideRunner.Game.Tests.Presentation.Stages;
 
 public class AnimationControllerTests
 {
