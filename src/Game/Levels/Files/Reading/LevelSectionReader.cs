@@ -15,12 +15,12 @@ internal abstract class LevelSectionReader
 
     protected LevelSectionReader(string file)
     {
-        File = file;
+        FileName = file;
         _json = new JsonFields((field, expected) => new ContentException(file, field, expected));
     }
 
     /// <summary>The file's name as messages give it.</summary>
-    protected string File { get; }
+    protected string FileName { get; }
 
     public IReadOnlyList<T> ReadList<T>(JsonElement root, string name, Func<JsonElement, string, T> read) =>
         ReadList(root, name, name, read);
@@ -91,7 +91,7 @@ internal abstract class LevelSectionReader
         return new Vector3(Number(value[0], field + "[0]"), Number(value[1], field + "[1]"), Number(value[2], field + "[2]"));
     }
 
-    protected ContentException Fault(string field, string expected) => new(File, field, expected);
+    protected ContentException Fault(string field, string expected) => new(FileName, field, expected);
 
     protected static string Describe(JsonElement value) => JsonFields.Describe(value);
 
