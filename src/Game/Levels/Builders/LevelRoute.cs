@@ -56,6 +56,9 @@ public sealed class LevelRoute
         return curve;
     }
 
+    /// <summary>Where on the main line the switch point <paramref name="switchIndex"/> starts.</summary>
+    public float MainLineStart(int switchIndex) => _mainLineStarts[switchIndex];
+
     /// <summary>The switch point and candidate of a placement's path: the named one, or the main line's path at its distance.</summary>
     public (int Switch, int Candidate) IndexOf(LevelPlacement placement)
     {
