@@ -1,9 +1,8 @@
 using SideRunner.Game;
+using SideRunner.Game.Content;
 using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Running;
-using SideRunner.Game.Levels.Files;
-using SideRunner.Game.Meta;
 
 namespace SideRunner.Desktop;
 
@@ -26,6 +25,11 @@ public static class Program
             Console.Out.Write(DesktopOptions.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return 0;
+        }
         if (options.CheckLevels) return GameBootstrap.CheckLevels();
         if (options.ExportSoundsDir is { } soundsDir) return ExportSounds(soundsDir);
         SideRunner.Engine.Scenes.SceneRegistry scenes;
@@ -33,7 +37,7 @@ public static class Program
         {
             scenes = GameBootstrap.CreateScenes(options.Autoplay);
         }
-        catch (Exception ex) when (ex is LevelFormatException or ContentException or DirectoryNotFoundException)
+        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
         {
             // A broken content file stops the start with its own message; the saved game is not touched.
             Console.Error.WriteLine($"SideRunner: cannot start: {ex.Message}");

@@ -6,6 +6,7 @@ using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Report;
 using SideRunner.Game.Levels.Scenes;
 using SideRunner.Game.Meta;
+using SideRunner.Game.Presentation.Looks;
 using SideRunner.Game.Platform.Analytics;
 using SideRunner.Game.Meta.Report;
 
@@ -23,9 +24,6 @@ public static class GameBootstrap
     public const int LevelSceneIndex = 1;
 
     private static readonly List<(string Name, Func<object?> Read)> Sections = new();
-
-    /// <summary>True when the host was asked for the built-in player (--autoplay).</summary>
-    public static bool AutoplayRequested { get; private set; }
 
     /// <summary>
     /// Extra top-level sections of the run report, in the order added. Each is read once, when the run ends,
@@ -56,12 +54,12 @@ public static class GameBootstrap
     /// Reads the content once (level files, skins, puzzle) and returns the game's scenes: 0 starts up and goes
     /// on to 1, the level scene. A malformed content file stops here with a message naming it.
     /// </summary>
+    /// <param name="autoplay">Not read: the host installs the built-in player as the pointer. Kept so the many callers that pass it go on compiling.</param>
     public static SceneRegistry CreateScenes(bool autoplay = false, string? contentDir = null)
     {
-        AutoplayRequested = autoplay;
         string content = contentDir ?? GameContent.Find();
         var catalog = LevelCatalog.Load(content);
-        var assets = GameAssets.Load(content, catalog.Templates);
+        var assets = LoadAssets(content, catalog.Templates);
         Assets = assets;
         LevelHistory.Clear();
         OffsetRange.Clear();
@@ -76,6 +74,17 @@ public static class GameBootstrap
         AddReportSection("analytics", () => AnalyticsJournal.Current.Counts());
         AddReportSection("meta", () => MetaReader.Read(Assets));
         return scenes;
+    }
+
+    /// <summary>
+    /// The run's data assets as the start makes them: read from <paramref name="contentDir"/>, and the skins' looks
+    /// checked against the models the game has (which the saved data's reader does not know).
+    /// </summary>
+    public static GameAssets LoadAssets(string contentDir, IReadOnlyList<StageLevelsSO> levelTemplates)
+    {
+        var assets = GameAssets.Load(contentDir, levelTemplates);
+        SkinLookCheck.Check(assets.Skins.skins, Path.Combine(contentDir, GameAssets.SkinsFile));
+        return assets;
     }
 
     /// <summary>Checks the level files, the skins and the puzzle, and returns the process exit code (0: all good).</summary>

@@ -29,6 +29,8 @@ public sealed record DesktopOptions
     /// <summary>The report also lists where the counted bytes were allocated (hooks, routines, clicks).</summary>
     public bool AllocSites { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
     public bool EmptyFrame { get; init; }
     /// <summary>Multisampling: null picks it by the renderer (off when drawing in software), true or false forces it.</summary>
@@ -120,6 +122,7 @@ public sealed record DesktopOptions
                               differed
           --speed N           with --replay in the window: show it at 0.5, 1, 2 or 4 times its speed
           --until FRAME       with --replay: stop after frame FRAME (with --screenshot: its picture)
+          --version           print the version and exit
           --help              show this text
 
         Exit codes: 0 normal end, 1 the run ended by an error, 2 bad options, 3 a replay did not end
@@ -200,6 +203,7 @@ public sealed record DesktopOptions
                     break;
                 }
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--frames":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, "a number of frames", out string value, out error)) return false;

@@ -54,13 +54,6 @@ internal static partial class Multisampling
         }
     }
 
-    /// <summary>A renderer name that says the drawing is done on the processor.</summary>
-    public static bool IsSoftwareName(string? renderer) =>
-        renderer is not null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-            || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
-            || renderer.Contains("Software", StringComparison.OrdinalIgnoreCase));
-
     private static bool IsSet(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } v && v != "0";
 
     private static bool HasExtension(IntPtr display, string name) => XQueryExtension(display, name, out _, out _, out _) != 0;

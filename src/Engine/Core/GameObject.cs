@@ -134,15 +134,6 @@ public sealed class GameObject
         else DetachNow();
     }
 
-    /// <summary>Destroys one component; the object stays.</summary>
-    public void DestroyComponent(Component component)
-    {
-        if (component.GameObject != this || component.IsDestroyed) return;
-        var world = World.Current;
-        if (world is not null && IsLive) world.Retire(component, ActiveInHierarchy);
-        component.MarkDestroyed();
-    }
-
     internal void DetachNow()
     {
         if (Transform.Parent is not null) Transform.Parent.RemoveChildInternal(Transform);

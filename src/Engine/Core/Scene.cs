@@ -69,6 +69,4 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(GameObject root) => _roots.Remove(root);
-
-    internal int IndexOfRoot(GameObject root) => _roots.IndexOf(root);
 }

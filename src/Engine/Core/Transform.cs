@@ -69,12 +69,6 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Mathematics.Rotation.ToEuler(Rotation);
-        set => Rotation = Mathematics.Rotation.FromEuler(value);
-    }
-
     /// <summary>The product of the scales down the parent chain (exact while no parent is rotated and scaled unevenly).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
@@ -96,12 +90,6 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
 
     /// <summary>Moves by <paramref name="translation"/>, measured along the object's own axes or the world's (scale is ignored).</summary>
     public void Translate(Vector3 translation, Space relativeTo = Space.Self)
@@ -152,8 +140,6 @@ public sealed class Transform
             if (t == other) return true;
         return false;
     }
-
-    public int GetSiblingIndex() => Parent is null ? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0 : Parent._children.IndexOf(this);
 
     /// <summary>
     /// Moves this object under another parent (null: to the scene's top level). With

@@ -11,15 +11,18 @@ namespace SideRunner.Engine.Effects;
 public sealed class ParticleEffect : Core.Component
 {
     // Sized when the effect is made (and when its size changes), so playing it in the middle of a run allocates nothing.
-    private Vector3[] _position = new Vector3[64];
-    private Vector3[] _velocity = new Vector3[64];
-    private float[] _age = new float[64];
-    private float[] _life = new float[64];
-    private int _maxParticles = 64;
+    private Vector3[] _position = Array.Empty<Vector3>();
+    private Vector3[] _velocity = Array.Empty<Vector3>();
+    private float[] _age = Array.Empty<float>();
+    private float[] _life = Array.Empty<float>();
+    private int _maxParticles;
     private int _alive;
     private float _emitDebt;
     private float _playTime;
     private uint _seed = 0x9E3779B9u;
+
+    /// <summary>An effect starts with the settings' defaults: one table of them, in <see cref="ParticleSettings"/>.</summary>
+    public ParticleEffect() => Apply(ParticleSettings.Default);
 
     public int MaxParticles
     {
@@ -30,23 +33,23 @@ public sealed class ParticleEffect : Core.Component
             EnsureCapacity();
         }
     }
-    public int BurstCount { get; set; } = 24;
-    public float Lifetime { get; set; } = 0.8f;
-    public float StartSpeed { get; set; } = 4f;
+    public int BurstCount { get; set; }
+    public float Lifetime { get; set; }
+    public float StartSpeed { get; set; }
     /// <summary>0: straight along the object's up axis; 1: in every direction.</summary>
-    public float Spread { get; set; } = 1f;
-    public Vector3 Gravity { get; set; } = new(0, -9f, 0);
-    public float StartSize { get; set; } = 0.2f;
-    public float EndSize { get; set; } = 0.05f;
-    public Color4 StartColor { get; set; } = Color4.White;
-    public Color4 EndColor { get; set; } = new(1, 1, 1, 0);
+    public float Spread { get; set; }
+    public Vector3 Gravity { get; set; }
+    public float StartSize { get; set; }
+    public float EndSize { get; set; }
+    public Color4 StartColor { get; set; }
+    public Color4 EndColor { get; set; }
     /// <summary>Keeps emitting <see cref="EmissionRate"/> particles a second until stopped or <see cref="Duration"/> is over.</summary>
     public bool Looping { get; set; }
-    public float EmissionRate { get; set; } = 20f;
+    public float EmissionRate { get; set; }
     /// <summary>How long a looping effect emits after Play; 0 for as long as it plays.</summary>
     public float Duration { get; set; }
     /// <summary>Particles start within this radius around the object.</summary>
-    public float StartRadius { get; set; } = 0.1f;
+    public float StartRadius { get; set; }
 
     public bool IsPlaying { get; private set; }
     public int AliveCount => _alive;

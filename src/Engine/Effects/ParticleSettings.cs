@@ -5,10 +5,13 @@ namespace SideRunner.Engine.Effects;
 
 /// <summary>
 /// How a <see cref="ParticleEffect"/> emits and draws, as one value: the game keeps named presets of these
-/// instead of writing the set-up out at every effect. Unset values are the effect's own defaults.
+/// instead of writing the set-up out at every effect. Unset values are the defaults a new effect starts with.
 /// </summary>
 public sealed record ParticleSettings
 {
+    /// <summary>Every value at its default: what a new effect starts with.</summary>
+    public static readonly ParticleSettings Default = new();
+
     public int MaxParticles { get; init; } = 64;
     public int BurstCount { get; init; } = 24;
     public float Lifetime { get; init; } = 0.8f;

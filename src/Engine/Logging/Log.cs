@@ -21,7 +21,16 @@ public static class Log
     /// <summary>Lines written since the program started (the run report counts them).</summary>
     public static int LinesWritten { get; private set; }
 
-    public static void Write(string text)
+    public static void Write(string text) => Deliver(text, default);
+
+    /// <summary>
+    /// The same for a line formatted into a buffer, such as a stack buffer filled with
+    /// <c>Span&lt;char&gt;.TryWrite</c>: a line with numbers in it then makes no garbage on its way to a file.
+    /// </summary>
+    public static void Write(ReadOnlySpan<char> text) => Deliver(null, text);
+
+    // A string reaches the sinks as itself (a memory sink keeps it without a copy), a buffer's line as a span.
+    private static void Deliver(string? text, ReadOnlySpan<char> buffered)
     {
         // A sink that logs from inside its own Write would otherwise recurse until the stack overflows.
         if (_writing) return;
@@ -32,32 +41,12 @@ public static class Log
             ILogSink[] sinks = _sinks;
             for (int i = 0; i < sinks.Length; i++)
             {
-                try { sinks[i].Write(text); }
+                try
+                {
+                    if (text is not null) sinks[i].Write(text);
+                    else sinks[i].Write(buffered);
+                }
                 catch (Exception) { /* a broken sink must not break the game or the other sinks; logging it could fail the same way */ }
-            }
-        }
-        finally
-        {
-            _writing = false;
-        }
-    }
-
-    /// <summary>
-    /// The same for a line formatted into a buffer, such as a stack buffer filled with
-    /// <c>Span&lt;char&gt;.TryWrite</c>: a line with numbers in it then makes no garbage on its way to a file.
-    /// </summary>
-    public static void Write(ReadOnlySpan<char> text)
-    {
-        if (_writing) return;
-        LinesWritten++;
-        _writing = true;
-        try
-        {
-            ILogSink[] sinks = _sinks;
-            for (int i = 0; i < sinks.Length; i++)
-            {
-                try { sinks[i].Write(text); }
-                catch (Exception) { /* as above */ }
             }
         }
         finally

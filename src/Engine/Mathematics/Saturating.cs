@@ -8,6 +8,9 @@ public static class Saturating
 {
     public static int Add(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
+    /// <summary>A product that stops at the ends of int (a win amount is crystals times a multiplier).</summary>
+    public static int Multiply(int value, int factor) => (int)Math.Clamp((long)value * factor, int.MinValue, int.MaxValue);
+
     /// <summary>Stays finite: an infinity becomes the largest float of its sign, and a NaN amount leaves the value as it is.</summary>
     public static float Add(float value, float amount)
     {

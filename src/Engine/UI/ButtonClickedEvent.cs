@@ -13,8 +13,6 @@ public sealed class ButtonClickedEvent
 
     public void RemoveListener(Action action) => _listeners.Remove(action);
 
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke()
     {
         for (int i = 0; i < _listeners.Count; i++)

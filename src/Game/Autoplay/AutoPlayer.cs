@@ -58,9 +58,6 @@ public sealed class AutoPlayer : IPointerSource
     /// <summary>The screen seen at the last reading.</summary>
     public AutoScreen ShownScreen { get; private set; }
 
-    /// <summary>The sideways offset steered to at the last reading of a run.</summary>
-    public float TargetOffset => _chooser.Target;
-
     /// <summary>What the player knows of the running scene.</summary>
     public AutoPlayScene Scene => _scene;
 

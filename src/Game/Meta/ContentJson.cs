@@ -1,5 +1,4 @@
 using System.Text.Json;
-using SideRunner.Engine.Storage;
 using SideRunner.Game.Content;
 
 namespace SideRunner.Game.Meta;
@@ -10,31 +9,7 @@ internal static class ContentJson
     /// <summary>The skins and the puzzle are a few hundred bytes; a file near this size is not one of them.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    public static JsonDocument Open(string path)
-    {
-        if (BoundedFile.KindOf(path) == FileEntryKind.Missing) throw new ContentException(path, "", "file not found");
-        string text;
-        try
-        {
-            text = BoundedFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (FileRefusedException ex)
-        {
-            throw new ContentException(path, "", $"expected a regular file of UTF-8 text of at most {BoundedFile.DescribeSize(MaxFileBytes)} ({ex.Reason})", ex);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", $"expected a readable file ({ex.Message})", ex);
-        }
-        try
-        {
-            return JsonDocument.Parse(text, JsonFields.Options);
-        }
-        catch (JsonException ex)
-        {
-            throw new ContentException(path, "", $"not valid JSON ({ex.Message})", ex);
-        }
-    }
+    public static JsonDocument Open(string path) => ContentFile.Open(path, MaxFileBytes);
 
     /// <summary>The field reader of the file at <paramref name="path"/>, failing with a <see cref="ContentException"/>.</summary>
     public static JsonFields Fields(string path) => new((field, expected) => new ContentException(path, field, expected));

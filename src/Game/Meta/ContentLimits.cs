@@ -1,3 +1,5 @@
+using SideRunner.Game.Content;
+
 namespace SideRunner.Game.Meta;
 
 /// <summary>

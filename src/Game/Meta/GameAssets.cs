@@ -1,4 +1,4 @@
-using SideRunner.Game.Presentation.Looks;
+using SideRunner.Game.Content;
 
 namespace SideRunner.Game.Meta;
 
@@ -36,7 +36,10 @@ public sealed class GameAssets
         return new GameAssets(playerData, ReadPazzles(Path.Combine(contentDir, PuzzleFile)));
     }
 
-    /// <summary>Reads the skin list: entry i is skin number i; skin 0 is a human skin, skin 1 a cyborg skin.</summary>
+    /// <summary>
+    /// Reads the skin list: entry i is skin number i; skin 0 is a human skin, skin 1 a cyborg skin. Whether the
+    /// game has a model for each look key is the presentation's to say (<c>SkinLookCheck</c>).
+    /// </summary>
     public static SkinSO[] ReadSkins(string path)
     {
         using var doc = ContentJson.Open(path);
@@ -65,10 +68,6 @@ public sealed class GameAssets
             if (cost < 0) throw new ContentException(path, field + ".cost", $"expected 0 or more, got {cost}");
             string key = ContentJson.Text(entry, path, field, "skinKey");
             ContentLimits.CheckSkinKey(path, field + ".skinKey", key);
-            if (!SkinFigures.Knows(key))
-                throw new ContentException(path, field + ".skinKey", $"expected one of the looks the game has ({string.Join(", ", SkinFigures.Keys)}), got \"{key}\"");
-            if (SkinFigures.SideOf(key) != side)
-                throw new ContentException(path, field + ".skinKey", $"expected a {side} look for a {side} skin, got the {SkinFigures.SideOf(key)} look \"{key}\"");
             if (looks.TryGetValue(key, out int firstWithLook))
                 throw new ContentException(path, field + ".skinKey", $"expected a look no other skin has, got \"{key}\" again (also skins[{firstWithLook}])");
             looks.Add(key, i);

@@ -1,5 +1,6 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
+using SideRunner.Game.Texts;
 
 namespace SideRunner.Game.Screens;
 

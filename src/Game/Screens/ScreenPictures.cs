@@ -17,7 +17,6 @@ public static class ScreenPictures
     private static Picture? _lock;
     private static Picture? _needle;
     private static Picture? _silhouette;
-    private static Picture? _puzzleArt;
     private static Picture? _backdrop;
     private static Picture? _rays;
 
@@ -33,7 +32,6 @@ public static class ScreenPictures
     public const float NeedlePivotY = 12f / 128f;
     /// <summary>Stands in for a skin's picture until the shop fills it in.</summary>
     public static Picture Silhouette => _silhouette ??= PaintSilhouette();
-    public static Picture PuzzleArt => _puzzleArt ??= PaintPuzzleArt();
     /// <summary>A soft disc behind a skin, until the shop gives the skin's own backdrop.</summary>
     public static Picture Backdrop => _backdrop ??= PaintBackdrop();
     /// <summary>A golden sunburst fading out from its middle, behind a reward.</summary>
@@ -171,27 +169,6 @@ public static class ScreenPictures
         var shade = Rgb(255, 255, 255, 110);
         p.Circle(32, 21, 12, shade);
         p.Ellipse(32, 58, 22, 20, shade);
-        p.Picture.MarkChanged();
-        return p.Picture;
-    }
-
-    private static Picture PaintPuzzleArt()
-    {
-        const int size = 96;
-        var p = new ScreenPainter(new Picture("Puzzle picture", size, size));
-        p.VerticalGradient(Rgb(70, 140, 230), Rgb(255, 200, 160));
-        p.Circle(70, 26, 11, Rgb(255, 236, 150, 110));
-        p.Circle(70, 26, 8, Rgb(255, 244, 190));
-        p.Polygon(Rgb(120, 110, 160), new Vector2(-10, 70), new Vector2(28, 30), new Vector2(62, 70));
-        p.Polygon(Rgb(150, 136, 186), new Vector2(34, 70), new Vector2(72, 38), new Vector2(110, 70));
-        p.Polygon(Rgb(250, 250, 255), new Vector2(28, 30), new Vector2(35, 37), new Vector2(21, 37));
-        p.RoundRect(-2, 66, 98, 98, 0, Rgb(100, 180, 96));
-        p.Polygon(Rgb(84, 84, 96), new Vector2(44, 66), new Vector2(52, 66), new Vector2(80, 96), new Vector2(16, 96));
-        for (int i = 0; i < 3; i++)
-        {
-            float y = 70 + i * 9;
-            p.Line(48, y, 48, y + 4 + i, 1.5f + i * 0.6f, Rgb(250, 240, 200));
-        }
         p.Picture.MarkChanged();
         return p.Picture;
     }

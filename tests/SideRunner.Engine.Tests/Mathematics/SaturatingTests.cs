@@ -14,6 +14,17 @@ public class SaturatingTests
         Assert.Equal(expected, Saturating.Add(value, amount));
 
     [Theory]
+    [InlineData(int.MaxValue, 2, int.MaxValue)]
+    [InlineData(1 << 20, 1 << 12, int.MaxValue)]
+    [InlineData(int.MinValue, 2, int.MinValue)]
+    [InlineData(-3, int.MaxValue, int.MinValue)]
+    [InlineData(int.MinValue, -1, int.MaxValue)]
+    [InlineData(56, 3, 168)]
+    [InlineData(7, 0, 0)]
+    public void Products_stop_at_the_ends_instead_of_wrapping(int value, int factor, int expected) =>
+        Assert.Equal(expected, Saturating.Multiply(value, factor));
+
+    [Theory]
     [InlineData(float.MaxValue, float.MaxValue, float.MaxValue)]
     [InlineData(float.MinValue, float.MinValue, float.MinValue)]
     [InlineData(0.5f, float.PositiveInfinity, float.MaxValue)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SideRunner.Engine.Core;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Tests.Support;
 
 namespace SideRunner.Game.Tests.Autoplay;

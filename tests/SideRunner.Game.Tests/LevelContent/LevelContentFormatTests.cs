@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.LevelContent;
@@ -63,7 +64,7 @@ public sealed class LevelContentFormatTests
         Assert.Contains(find, LevelContentFixture.Text);
         string broken = LevelContentFixture.Text.Replace(find, replace);
 
-        var ex = Assert.Throws<LevelFormatException>(() => LevelContentFixture.Read(broken));
+        var ex = Assert.Throws<ContentException>(() => LevelContentFixture.Read(broken));
 
         Assert.Equal(field, ex.Field);
         Assert.StartsWith($"fixture.json: {field}: expected", ex.Message);

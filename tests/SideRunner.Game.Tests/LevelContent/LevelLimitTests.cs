@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.LevelContent;
@@ -52,7 +53,7 @@ public sealed class LevelLimitTests
         string broken = LevelContentFixture.Text.Replace(find, replace);
         var clock = Stopwatch.StartNew();
 
-        var ex = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(broken, "broken.json"));
+        var ex = Assert.Throws<ContentException>(() => LevelFileReader.Read(broken, "broken.json"));
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"refusing took {clock.Elapsed.TotalSeconds:0.0} s");
         Assert.Equal(field, ex.Field);
@@ -88,7 +89,7 @@ public sealed class LevelLimitTests
             if (what == "a directory") Directory.CreateDirectory(path);
             else File.CreateSymbolicLink(path, "/dev/zero");
 
-            var ex = Assert.Throws<LevelFormatException>(() => LevelFileReader.ReadFile(path));
+            var ex = Assert.Throws<ContentException>(() => LevelFileReader.ReadFile(path));
 
             Assert.Equal(path, ex.File);
             Assert.Contains(expected, ex.Message);

@@ -4,7 +4,7 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Game.Tests.Support;
 using Source.Core.Controller.Path;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.LevelContent;

@@ -112,7 +112,7 @@ public sealed class PuzzleTests
     public void A_purchase_is_one_save_of_the_piece_and_the_whole_price_and_leaves_the_level_as_it_is()
     {
         int cost = Pieces[2].cost;
-        using var analytics = new SideRunner.Game.Tests.Services.AnalyticsRig();
+        using var analytics = new SideRunner.Game.Tests.Platform.AnalyticsRig();
         using var rig = MetaRig.Start(s =>
         {
             Stored(cost + 7, 2, 2, 1)(s);

@@ -1,3 +1,4 @@
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Storage;
 using SideRunner.Game.Levels.Report;
 using SideRunner.Game.Levels.Scenes;
@@ -17,7 +18,7 @@ public sealed class WinMultiplierTests
     [InlineData(3.0f, 80f)]
     public void The_arrow_swings_from_minus_80_to_80_degrees_and_back_every_two_seconds(float time, float degrees)
     {
-        Assert.Equal(degrees, WinMenu.ArrowAngle(WinMenu.PingPong(time), 80f), 3);
+        Assert.Equal(degrees, WinMenu.ArrowAngle(PingPong.Of(time, 1f), 80f), 3);
 
         using var rig = LevelRig.Start();
         var menu = LevelScene.Screens!.Win.Menu;

@@ -10,7 +10,7 @@ using SideRunner.Engine.Scenes;
 using Source.Core.Controller.Path;
 using Source.View;
 using SideRunner.Game.Autoplay;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Scenes;
 

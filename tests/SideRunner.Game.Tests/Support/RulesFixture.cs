@@ -7,7 +7,7 @@ using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Physics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.Scenes;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Tests.Support;

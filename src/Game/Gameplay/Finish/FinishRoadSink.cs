@@ -16,8 +16,6 @@ public sealed class FinishRoadSink : Component
     private bool _sinking;
     private float _sunk;
 
-    public bool IsSinking => _sinking;
-
     /// <summary>Sunk all the way and no longer drawn.</summary>
     public bool IsGone { get; private set; }
 

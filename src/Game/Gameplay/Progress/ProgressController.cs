@@ -9,7 +9,6 @@ using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Source.Config;
 using Source.Core.Controller.Path;
-using SideRunner.Game.Levels.Report;
 using Source;
 
 /// <summary>
@@ -38,8 +37,6 @@ public sealed class ProgressController : Component
     public UIController? _uiCtrl;
     /// <summary>The start menu's level line, written with the in-run one.</summary>
     public UIText? _menuLevelText;
-    /// <summary>The win screen's multiplier, for the level's crystals in the run report.</summary>
-    public WinMenu? _winMenu;
     public PlayerCtrl? _player;
     public ParticleEffect? _fallingCristalls;
     /// <summary>The puzzle screen, whose pieces are loaded and stored with the player data.</summary>
@@ -62,6 +59,15 @@ public sealed class ProgressController : Component
         get => PlayerData;
         set => PlayerData = value;
     }
+
+    /// <summary>Raised when the control that starts play is pressed.</summary>
+    public event Action? RunStarted;
+
+    /// <summary>
+    /// Raised once, as the level is left and before its data moves on: true when it was won (finished, and left
+    /// through the level-data update), false when it was restarted.
+    /// </summary>
+    public event Action<bool>? LevelLeft;
 
     /// <summary>True once "end" has arrived on the finish channel.</summary>
     public bool Finished { get; private set; }
@@ -95,7 +101,6 @@ public sealed class ProgressController : Component
         EventAggregator.PlayerChoice.Subscribe(OnPlayerChoise);
         EventAggregator.HitPlayer.Subscribe(OnHitPlayer);
         _level = PlayerData.StageLevel[PlayerData.StageLevelNumber - 1];
-        LevelHistory.NoteLevelLoaded(Time.GameTime);
         var levelText = _uiCtrl?._gameUI.levelText;
         string levelLine = "LEVEL " + PlayerData.LevelNumber;
         if (levelText is not null) levelText.Text = levelLine;
@@ -117,7 +122,7 @@ public sealed class ProgressController : Component
     /// <summary>The control that starts play calls this; the run itself is set going by the screens.</summary>
     public void StartGame()
     {
-        LevelHistory.NoteRunStarted(Time.GameTime);
+        RunStarted?.Invoke();
         Tallyra.LevelStart(PlayerData.LevelNumber, 1, 0);
     }
 
@@ -145,7 +150,7 @@ public sealed class ProgressController : Component
         if (!_leftWithWin && Finished)
         {
             _leftWithWin = true;
-            LevelHistory.Record(PlayerData.LevelNumber, PlayerData.StageLevelNumber, this, LevelHistory.Won, Time.GameTime);
+            LevelLeft?.Invoke(true);
         }
         PlayerData.StageLevelNumber = PlayerData.StageLevelNumber == PlayerData.StageLevel.Length
             ? LoopBackTemplate
@@ -173,7 +178,7 @@ public sealed class ProgressController : Component
         if (!_leftWithWin)
         {
             _leftWithWin = true;
-            LevelHistory.Record(PlayerData.LevelNumber, PlayerData.StageLevelNumber, this, LevelHistory.Restarted, Time.GameTime);
+            LevelLeft?.Invoke(false);
         }
         var screen = _uiCtrl?.restartScreen;
         screen?.GameObject.SetActive(true);

@@ -1,4 +1,6 @@
+using SideRunner.Game.Content;
 using SideRunner.Game.Meta;
+using SideRunner.Game.Presentation.Looks;
 
 namespace SideRunner.Game.Levels.Check;
 
@@ -9,7 +11,7 @@ public static class ContentFileCheck
     public static IReadOnlyList<LevelProblem> Check(string contentDir)
     {
         var problems = new List<LevelProblem>();
-        Read(contentDir, GameAssets.SkinsFile, path => GameAssets.ReadSkins(path), problems);
+        Read(contentDir, GameAssets.SkinsFile, path => SkinLookCheck.Check(GameAssets.ReadSkins(path), path), problems);
         Read(contentDir, GameAssets.PuzzleFile, path => GameAssets.ReadPazzles(path), problems);
         return problems;
     }

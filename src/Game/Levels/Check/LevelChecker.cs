@@ -1,3 +1,4 @@
+using SideRunner.Game.Content;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Levels.Check;
@@ -70,15 +71,11 @@ public static class LevelChecker
         LevelFile level;
         try
         {
-            level = LevelFileReader.Read(LevelFileReader.ReadText(path, name), name);
+            level = LevelFileReader.ReadFile(path, name);
         }
-        catch (LevelFormatException ex)
+        catch (ContentException ex)
         {
-            return new[] { new LevelProblem(name, ex.Line > 0 ? $"line {ex.Line}" : ex.Field, Expected(ex)) };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new[] { new LevelProblem(name, "", $"expected a readable file ({ex.Message})") };
+            return new[] { new LevelProblem(name, ex.Where, ex.Problem) };
         }
         return Check(level);
     }
@@ -91,13 +88,5 @@ public static class LevelChecker
         LevelRules.Check(level, (field, message) => problems.Add(new LevelProblem(name, field, message)));
         LevelSceneCheck.Check(level, (field, message) => problems.Add(new LevelProblem(name, field, message)));
         return problems;
-    }
-
-    // The reader's message without the file and field it starts with, which the problem line gives again.
-    private static string Expected(LevelFormatException ex)
-    {
-        string where = ex.Line > 0 ? $"line {ex.Line}" : ex.Field;
-        string prefix = where.Length == 0 ? $"{ex.File}: " : $"{ex.File}: {where}: ";
-        return ex.Message.StartsWith(prefix, StringComparison.Ordinal) ? ex.Message[prefix.Length..] : ex.Message;
     }
 }

@@ -1,6 +1,6 @@
 using Source.Core.Controller.Path;
 using SideRunner.Engine.Core;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 
 namespace SideRunner.Game.Levels.Check;

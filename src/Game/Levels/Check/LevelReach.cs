@@ -1,4 +1,4 @@
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Source.Core.Controller.Path;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Scenes;
 

@@ -5,7 +5,7 @@ using SideRunner.Engine.Physics;
 using SideRunner.Engine.Scenes;
 using Source.Core.Controller.Finish;
 using Source.Core.Controller.Path;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using SideRunner.Game.Levels.Files;
 using SideRunner.Game.Levels.Scenes;
 

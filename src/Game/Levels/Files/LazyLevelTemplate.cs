@@ -1,6 +1,7 @@
+using SideRunner.Game.Content;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 using Source.Config;
 
 namespace SideRunner.Game.Levels.Files;
@@ -23,7 +24,7 @@ public sealed class LazyLevelTemplate
     private readonly object _gate = new();
     private LevelFile? _file;
     private Template? _template;
-    private LevelFormatException? _fault;
+    private ContentException? _fault;
     private LazyLevelTemplate? _standIn;
 
     public LazyLevelTemplate(string path)
@@ -39,7 +40,7 @@ public sealed class LazyLevelTemplate
     /// <summary>The levels tried, in order, when this one's file is faulty: the ones after it in play order.</summary>
     internal IReadOnlyList<LazyLevelTemplate> StandIns { get; set; } = Array.Empty<LazyLevelTemplate>();
 
-    /// <summary>The file, read now if it was not yet; a faulty one throws its <see cref="LevelFormatException"/>, each time.</summary>
+    /// <summary>The file, read now if it was not yet; a faulty one throws its <see cref="ContentException"/>, each time.</summary>
     public LevelFile File
     {
         get
@@ -54,7 +55,7 @@ public sealed class LazyLevelTemplate
                 {
                     file = LevelFileReader.ReadFile(_path);
                 }
-                catch (LevelFormatException ex)
+                catch (ContentException ex)
                 {
                     _fault = ex;
                     throw;
@@ -74,13 +75,13 @@ public sealed class LazyLevelTemplate
             _ = File;
             return _template!.Build();
         }
-        catch (LevelFormatException ex)
+        catch (ContentException ex)
         {
             return (_standIn ??= StandIn(ex)).BuildAsStandIn(Asset);
         }
     }
 
-    private LazyLevelTemplate StandIn(LevelFormatException fault)
+    private LazyLevelTemplate StandIn(ContentException fault)
     {
         foreach (var other in StandIns)
         {
@@ -88,7 +89,7 @@ public sealed class LazyLevelTemplate
             {
                 _ = other.File;
             }
-            catch (LevelFormatException)
+            catch (ContentException)
             {
                 continue;
             }

@@ -1,4 +1,5 @@
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Content;
+using SideRunner.Game.Levels.Builders;
 
 namespace SideRunner.Game.Levels.Files;
 
@@ -29,11 +30,11 @@ public sealed class LevelCatalog
     public static LevelCatalog Load(string contentDir)
     {
         string folder = Path.Combine(contentDir, LevelsFolder);
-        if (!Directory.Exists(folder)) throw new LevelFormatException(folder, "", "expected a folder of level files");
-        foreach (string stray in LevelFolderEntries.NotFiles(folder)) throw new LevelFormatException(stray, "", LevelFolderEntries.NotAFile);
+        if (!Directory.Exists(folder)) throw new ContentException(folder, "", "expected a folder of level files");
+        foreach (string stray in LevelFolderEntries.NotFiles(folder)) throw new ContentException(stray, "", LevelFolderEntries.NotAFile);
         var paths = Directory.GetFiles(folder, "*.json");
         LevelFileOrder.Sort(paths);
-        if (paths.Length == 0) throw new LevelFormatException(folder, "", "expected at least one level file (*.json)");
+        if (paths.Length == 0) throw new ContentException(folder, "", "expected at least one level file (*.json)");
 
         var levels = new LazyLevelTemplate[paths.Length];
         for (int i = 0; i < paths.Length; i++) levels[i] = new LazyLevelTemplate(paths[i]);

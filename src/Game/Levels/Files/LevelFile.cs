@@ -1,4 +1,4 @@
-using SideRunner.Game.Levels.Build;
+using SideRunner.Game.Levels.Builders;
 
 namespace SideRunner.Game.Levels.Files;
 

@@ -12,6 +12,4 @@ public sealed class LevelSwitchPoint
     /// <summary>Optional label from the file; empty when none was given.</summary>
     public string Name { get; }
     public IReadOnlyList<LevelPathEntry> Candidates { get; }
-    /// <summary>The candidate that the road's distances run along.</summary>
-    public LevelPathEntry MainLine => Candidates[0];
 }

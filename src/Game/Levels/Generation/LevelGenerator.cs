@@ -87,7 +87,7 @@ public sealed class LevelGenerator
         return new GeneratedLevel(level, fileName, text, draft.Name, kinds, difficulty, file.Route.MainLineLength, crystalRun, parting, humanLeft, crystals, full, reachHuman, reachCyborg);
     }
 
-    private static void Measure(Stretch stretch, Build.LevelRoute route)
+    private static void Measure(Stretch stretch, Builders.LevelRoute route)
     {
         stretch.Start = route.MainLineStart(stretch.Switch);
         stretch.Length = route.PathOf(stretch.Switch, 0).Length;

@@ -43,6 +43,7 @@ public static class LevelScene
         ConnectProgress(progress, gameManager, runner, cameras);
         Screens = AddScreens(scene, cameras, runner, progress, assets.Pazzles);
         ConnectMeta(Screens, progress, runner);
+        AddHistoryWatch(scene, progress, Screens);
     }
 
     /// <summary>
@@ -150,7 +151,6 @@ public static class LevelScene
         screens.Menu.TapToPlayButton.OnClick.AddListener(progress.StartGame);
         screens.Win.NextButton.OnClick.AddListener(screens.Win.Menu.GetWinCoinMult);
         screens.Win.Menu._progressCtrl = progress;
-        progress._winMenu = screens.Win.Menu;
         screens.Unlock.GetSkinButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Unlock.NoThanksButton.OnClick.AddListener(progress.NextLevel);
@@ -181,6 +181,16 @@ public static class LevelScene
         progress._puzzleContainer = screens.Puzzle.Containers;
         screens.Puzzle.NextButton.OnClick.AddListener(progress.NextLevel);
         screens.Shop.Stage.Model = runner.Tilt.Transform.Find("Looks");
+    }
+
+    /// <summary>The level's record for the run report, last: it listens to the progress controller, the crystal counter and the win screen.</summary>
+    public static LevelHistoryWatch AddHistoryWatch(Scene scene, ProgressController progress, GameScreens screens)
+    {
+        var watch = scene.Create("LevelHistory").AddComponent<LevelHistoryWatch>();
+        watch.Progress = progress;
+        watch.Crystals = screens.Crystals.System;
+        watch.Win = screens.Win.Menu;
+        return watch;
     }
 
     /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>

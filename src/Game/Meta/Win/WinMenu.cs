@@ -8,8 +8,8 @@ using SideRunner.Engine.Storage;
 using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
 using Configs;
-using SideRunner.Game.Levels.Report;
-using SideRunner.Game.Screens;
+using SideRunner.Game.Meta.Win;
+using SideRunner.Game.Texts;
 
 /// <summary>
 /// The win screen's crystal multiplier. An arrow swings to and fro over a row of multiplier sectors, and the
@@ -46,19 +46,17 @@ public sealed class WinMenu : Component
     public bool isCointGot;
 
     private int _index;
-    private int _claimedMultiplier;
-    private int _claimed;
 
     /// <summary>Raised when the claim is pressed.</summary>
     public static event Action? OnCoinPressed;
     /// <summary>Raised at the claim with what it adds to the balance: the base amount times (multiplier − 1).</summary>
     public static event Action<int>? OnCoinGot;
 
+    /// <summary>Raised at the claim with what it paid, for whoever keeps the level's record.</summary>
+    public event Action<WinClaim>? Claimed;
+
     /// <summary>The sector under the arrow (frozen at the claim).</summary>
     public int SectorIndex => _index;
-
-    /// <summary>The multiplier claimed, or 0 before the claim.</summary>
-    public int ClaimedMultiplier => _claimedMultiplier;
 
     // Made with the scene: the claim comes at the level's end.
     private readonly RoutineStock _goOn;
@@ -89,12 +87,12 @@ public sealed class WinMenu : Component
     /// <summary>The swing step at game time <paramref name="time"/>: the arrow's angle, the sector, the amount shown.</summary>
     public void Swing(float time)
     {
-        float t = PingPong(time);
+        float t = PingPong.Of(time, 1f);
         float angle = ArrowAngle(t, maxArrowRotationAngle);
         if (multWinCoinArrow is not null) multWinCoinArrow.Transform.LocalRotation = Rotation.FromEuler(0f, 0f, angle);
         if (coinMults.Length == 0) return;
         _index = IndexOf(t, coinMults.Length);
-        currentCost = Product(initCost, coinMults[_index]);
+        currentCost = Saturating.Multiply(initCost, coinMults[_index]);
         if (multWinCoinText is not null) multWinCoinText.Text = NumberTexts.Plus(currentCost);
     }
 
@@ -107,12 +105,13 @@ public sealed class WinMenu : Component
         OnCoinPressed?.Invoke();
         _button?.SetActive(false);
 
-        _claimedMultiplier = coinMults.Length == 0 ? 1 : coinMults[_index];
-        _claimed = Product(initCost, _claimedMultiplier);
+        int multiplier = coinMults.Length == 0 ? 1 : coinMults[_index];
         // The gathered crystals are in the balance already: the claim adds the rest of what is shown.
-        OnCoinGot?.Invoke(Product(initCost, _claimedMultiplier - 1));
+        int claimed = Saturating.Multiply(initCost, multiplier);
+        OnCoinGot?.Invoke(Saturating.Multiply(initCost, multiplier - 1));
         // For whoever reads the log: what the level earned, stored with the level's save.
-        Log.WriteInvariant($"{DebugInfo.Info} claim level {_progressCtrl?.PlayerData.LevelNumber ?? 0}: {_claimed} crystals ({initCost} x {_claimedMultiplier})");
+        Log.WriteInvariant($"{DebugInfo.Info} claim level {_progressCtrl?.PlayerData.LevelNumber ?? 0}: {claimed} crystals ({initCost} x {multiplier})");
+        Claimed?.Invoke(new WinClaim(initCost, multiplier, claimed));
 
         var data = _progressCtrl?.PlayerData;
         if (data is not null && data.SkinNeededCount != 0 && _openSkin is not null) _openSkin.GameObject.SetActive(true);
@@ -128,27 +127,6 @@ public sealed class WinMenu : Component
         _progressCtrl.RestartScene();
     }
 
-    /// <summary>
-    /// The level's crystals for the run report. Left with a win: the balance about to be stored; left without
-    /// one: nothing claimed, and the stored balance, since the crystals of a level not won are not kept.
-    /// </summary>
-    public LevelCrystals CrystalsReport(bool won)
-    {
-        int gathered = _cristallSys?.CristallsGathered ?? 0;
-        if (!won) return new LevelCrystals(gathered, 0, 0, Prefs.GetInt(SaveDataGame.CrystalCount, 0));
-        int balance = _progressCtrl?.PlayerData.CristallsCount ?? _cristallSys?.cristallOnLvl ?? 0;
-        // Won without the claim (another way on): what was gathered, as it was.
-        return isCointGot ? new LevelCrystals(initCost, _claimedMultiplier, _claimed, balance) : new LevelCrystals(gathered, 1, gathered, balance);
-    }
-
-    /// <summary>Game time ping-ponged over a length of 1: up from 0 to 1 in one second, back down in the next.</summary>
-    public static float PingPong(float time)
-    {
-        float m = time % 2f;
-        if (m < 0f) m += 2f;
-        return 1f - MathF.Abs(m - 1f);
-    }
-
     /// <summary>The arrow's angle in degrees at swing position <paramref name="t"/> (0 to 1).</summary>
     public static float ArrowAngle(float t, float maxAngle) => -maxAngle + t * 2f * maxAngle;
 
@@ -162,7 +140,4 @@ public sealed class WinMenu : Component
         int index = (int)Math.Abs(r - 1d);
         return Math.Min(index, count - 1);
     }
-
-    // Amounts stop at the largest whole number instead of wrapping round.
-    private static int Product(int amount, int multiplier) => (int)Math.Clamp((long)amount * multiplier, int.MinValue, int.MaxValue);
 }

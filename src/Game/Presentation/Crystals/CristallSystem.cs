@@ -3,7 +3,7 @@ using SideRunner.Engine.Core;
 using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Rendering;
 using SideRunner.Engine.UI;
-using SideRunner.Game.Screens;
+using SideRunner.Game.Texts;
 
 /// <summary>
 /// The crystal counter of the play screen. It shows the crystal balance, changes it in the saved player data

@@ -1,8 +1,8 @@
+using SideRunner.Engine.Mathematics;
 using System.Numerics;
 using SideRunner.Engine.Animation;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Timing;
-using SideRunner.Game.Presentation.Motion;
 
 /// <summary>
 /// Walks an enemy back and forth between two points, facing the way it walks. The walk runs on the shared game

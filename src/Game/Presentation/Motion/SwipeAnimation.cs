@@ -1,7 +1,7 @@
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Timing;
 using SideRunner.Engine.UI;
-using SideRunner.Game.Presentation.Motion;
 
 /// <summary>
 /// Slides the swipe hint back and forth between two markers on the game clock. The markers are read every frame,

@@ -1,6 +1,7 @@
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
 using SideRunner.Engine.UI;
-using SideRunner.Game.Screens;
+using SideRunner.Game.Texts;
 
 /// <summary>
 /// Pops up the hit numbers: every touched object's value goes to the human label when it pushes the runner
@@ -61,7 +62,7 @@ public sealed class UINumbersController : Component
         if (shown is null) return;
         shown.UpdateVisibleNumber();
         // A sum that would pass the largest whole number stays there.
-        shown.number = (int)Math.Clamp((long)shown.number + num, int.MinValue, int.MaxValue);
+        shown.number = Saturating.Add(shown.number, num);
         if (text is not null) text.Text = NumberTexts.Plus(shown.number);
     }
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using SideRunner.Desktop.Rendering;
+using SideRunner.Engine.Mathematics;
+using SideRunner.Engine.Rendering;
+
+namespace SideRunner.Desktop.Tests.Rendering;
+
+/// <summary>Merging meshes on the processor: what the GPU is given must be what drawing each mesh alone would show.</summary>
+public class BatchMeshTests
+{
+    // One triangle on the ground, clockwise seen from above: its front faces up.
+    private static MeshData Triangle() => new("tri",
+        [new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)],
+        [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        [Vector2.Zero, Vector2.UnitY, Vector2.UnitX],
+        [0, 1, 2]);
+
+    [Fact]
+    public void Vertices_are_placed_in_the_world_mirrored_into_raylib_axes_with_the_materials_look()
+    {
+        var batch = new BatchMesh();
+        batch.Clear();
+        var material = new Material("m", Color4.FromBytes(200, 100, 50)) { EmissionColor = new Color4(0.1f, 0.2f, 0.3f), Unlit = true };
+        batch.Add(Triangle(), Matrix4x4.CreateTranslation(5, 1, 2), material);
+
+        var (position, normal, color, look) = batch.VertexAt(2);
+        Assert.Equal(new Vector3(-6, 1, 2), position);
+        Assert.Equal(Vector3.UnitY, normal);
+        Assert.Equal((200, 100, 50, 255), (color.R, color.G, color.B, color.A));
+        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 1f), look);
+        Assert.Equal(new Vector3(6, 1, 3), batch.WorldBounds.Max); // world space, not mirrored
+    }
+
+    [Theory]
+    [InlineData(1f, 255)]
+    [InlineData(0.5f, 128)]
+    [InlineData(0f, 0)]
+    public void A_fading_mesh_carries_its_opacity_in_the_vertex_alpha(float opacity, int alpha)
+    {
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(Triangle(), Matrix4x4.Identity, new Material("m", Color4.FromBytes(200, 100, 50)), opacity: opacity);
+        Assert.Equal(alpha, batch.VertexAt(0).Color.A);
+    }
+
+    [Fact]
+    public void After_reserving_a_batch_adds_its_first_mesh_without_garbage()
+    {
+        var mesh = Triangle();
+        var material = new Material("m", Color4.White);
+        var warm = new BatchMesh(); // compiles the adding code first
+        warm.Clear();
+        warm.Add(mesh, Matrix4x4.Identity, material);
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Reserve(3);
+        batch.ReserveMesh(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        batch.Add(mesh, Matrix4x4.Identity, material);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(1f, new[] { 0, 2, 1 })] // the mirror reverses the winding, as a single mesh's upload does
+    [InlineData(-1f, new[] { 0, 1, 2 })] // a mirrored object reverses it back
+    public void Windings_stay_front_facing_after_the_mirror(float scaleX, int[] expected)
+    {
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(Triangle(), Matrix4x4.CreateScale(scaleX, 1, 1), new Material("m", Color4.White));
+        Assert.Equal(expected, new[] { batch.IndexAt(0), batch.IndexAt(1), batch.IndexAt(2) });
+    }
+
+    [Fact]
+    public void Normals_follow_a_stretched_object_as_its_surface_turns()
+    {
+        // A slope: stretched along x, the face's normal leans back towards y.
+        var slope = new MeshData("slope", [new(0, 0, 0), new(0, 0, 1), new(1, 1, 0)],
+            [Vector3.Normalize(new(-1, 1, 0)), Vector3.Normalize(new(-1, 1, 0)), Vector3.Normalize(new(-1, 1, 0))],
+            [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(slope, Matrix4x4.CreateScale(2, 1, 1), new Material("m", Color4.White));
+
+        var normal = batch.VertexAt(0).Normal;
+        var expected = Vector3.Normalize(new Vector3(0.5f, 1, 0)); // mirrored x: -(-0.5)
+        Assert.True(Vector3.Distance(expected, normal) < 1e-5f, $"{normal}");
+    }
+
+    [Fact]
+    public void A_part_of_a_mesh_brings_only_the_vertices_its_triangles_use()
+    {
+        var quad = new MeshData("quad",
+            [new(0, 0, 0), new(0, 0, 1), new(1, 0, 1), new(1, 0, 0)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero],
+            [0, 1, 2, 0, 2, 3]);
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(quad, Matrix4x4.Identity, new Material("m", Color4.White), part: [0, 2, 3]);
+        batch.Add(quad, Matrix4x4.CreateTranslation(0, 5, 0), new Material("m", Color4.White));
+
+        Assert.Equal(3 + 4, batch.VertexCount);
+        Assert.Equal(3 + 6, batch.IndexCount);
+        Assert.Equal(new Vector3(-1, 0, 0), batch.VertexAt(2).Position); // mesh vertex 3, the part's third
+        Assert.Equal(3, batch.IndexAt(3)); // the whole mesh starts after the part's three vertices
+    }
+}
