@@ -53,6 +53,7 @@ public sealed record DesktopOptions
         Side Runner - a 3D runner game.
 
         Usage: SideRunner [options]
+        An option's value follows it after a space or an equals sign: --frames 300 or --frames=300.
 
           (no options)        open the window and play
           --headless          no window: fixed 1/60 s frames, as fast as possible
