@@ -53,6 +53,7 @@ public sealed record DesktopOptions
         Side Runner - a 3D runner game.
 
         Usage: SideRunner [options]
+        An option's value follows it after a space or an equals sign: --frames 300 or --frames=300.
 
           (no options)        open the window and play
           --headless          no window: fixed 1/60 s frames, as fast as possible
@@ -158,7 +159,7 @@ public sealed record DesktopOptions
                 case "--no-music": options = options with { NoMusic = true }; break;
                 case "--screenshot-frames":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "frame numbers like 300,900", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "frame numbers like 300,900", out string value, out error)) return false;
                     if (!TryParseFrames(value, out var frames))
                     {
                         error = $"--screenshot-frames needs frame numbers of at least 1 separated by commas, like 300,900, got '{value}'.";
@@ -169,7 +170,7 @@ public sealed record DesktopOptions
                 }
                 case "--msaa":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "auto, on or off", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "auto, on or off", out string value, out error)) return false;
                     switch (value)
                     {
                         case "auto": options = options with { Msaa = null }; break;
@@ -186,14 +187,14 @@ public sealed record DesktopOptions
                 case "--play-levels": break;
                 case "--generate-levels" or "--seed" or "--out":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a value", out _, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a value", out _, out error)) return false;
                     error = $"{name} goes with --generate-levels FIRST..LAST --seed S --out DIR. See --help.";
                     return false;
                 }
                 case "--no-analytics": options = options with { NoAnalytics = true }; break;
                 case "--safe-area":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "four insets in pixels like 0,80,0,120 (left, bottom, right, top)", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "four insets in pixels like 0,80,0,120 (left, bottom, right, top)", out string value, out error)) return false;
                     if (!SafeAreaInsets.TryParse(value, out var insets))
                     {
                         error = $"--safe-area needs four whole numbers of pixels like 0,80,0,120 (left, bottom, right, top; each 0 to {MaxWindowSide}), got '{value}'.";
@@ -206,7 +207,7 @@ public sealed record DesktopOptions
                 case "--version": options = options with { Version = true }; break;
                 case "--frames":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a number of frames", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a number of frames", out string value, out error)) return false;
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                     {
                         error = $"--frames needs a whole number of frames of at least 1, got '{value}'.";
@@ -217,7 +218,7 @@ public sealed record DesktopOptions
                 }
                 case "--window":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a size like 540x960", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a size like 540x960", out string value, out error)) return false;
                     if (!TryParseSize(value, out int width, out int height))
                     {
                         error = $"--window needs a size like 540x960 (each side 1 to {MaxWindowSide} pixels), got '{value}'.";
@@ -228,37 +229,37 @@ public sealed record DesktopOptions
                 }
                 case "--save-dir":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a folder", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a folder", out string value, out error)) return false;
                     options = options with { SaveDir = value };
                     break;
                 }
                 case "--screenshot":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file path for the PNG", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a file path for the PNG", out string value, out error)) return false;
                     options = options with { ScreenshotPath = value };
                     break;
                 }
                 case "--export-sounds":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a folder for the WAV files", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a folder for the WAV files", out string value, out error)) return false;
                     options = options with { ExportSoundsDir = value };
                     break;
                 }
                 case "--record":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file path for the replay", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a file path for the replay", out string value, out error)) return false;
                     options = options with { RecordPath = value };
                     break;
                 }
                 case "--replay":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a replay file", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a replay file", out string value, out error)) return false;
                     options = options with { ReplayPath = value };
                     break;
                 }
                 case "--speed":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "0.5, 1, 2 or 4", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "0.5, 1, 2 or 4", out string value, out error)) return false;
                     float? speed = value switch { "0.5" or ".5" => 0.5f, "1" => 1f, "2" => 2f, "4" => 4f, _ => null };
                     if (speed is null)
                     {
@@ -270,7 +271,7 @@ public sealed record DesktopOptions
                 }
                 case "--until":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a frame number", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a frame number", out string value, out error)) return false;
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int until) || until < 1)
                     {
                         error = $"--until needs a whole frame number of at least 1, got '{value}'.";
@@ -281,7 +282,7 @@ public sealed record DesktopOptions
                 }
                 case "--report":
                 {
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file path for the JSON report", out string value, out error)) return false;
+                    if (!TakeValue(args, ref i, name, ref inlineValue, "a file path for the JSON report", out string value, out error)) return false;
                     options = options with { ReportPath = value };
                     break;
                 }
@@ -292,9 +293,8 @@ public sealed record DesktopOptions
                     return false;
             }
 
-            bool takesValue = name is "--frames" or "--window" or "--save-dir" or "--screenshot" or "--report" or "--msaa" or "--safe-area"
-                or "--screenshot-frames" or "--record" or "--replay" or "--speed" or "--until";
-            if (inlineValue is not null && !takesValue)
+            // An option that takes a value has used up its inline one; one left over was given to a flag.
+            if (inlineValue is not null)
             {
                 error = $"{name} takes no value, got '{arg}'.";
                 return false;
@@ -340,12 +340,13 @@ public sealed record DesktopOptions
         return taken is null ? null : $"--replay plays the recorded run as it was: leave out {taken}.";
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, string what, out string value, out string error)
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, ref string? inlineValue, string what, out string value, out string error)
     {
         error = "";
         if (inlineValue is not null)
         {
             value = inlineValue;
+            inlineValue = null;
         }
         else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {

@@ -13,11 +13,16 @@ namespace SideRunner.Desktop.CommandLine;
 public static class LevelCommands
 {
     /// <summary>True when the command line asks for a level tool.</summary>
-    public static bool Wants(IReadOnlyList<string> args) => args.Contains("--generate-levels") || args.Contains("--play-levels");
+    public static bool Wants(IReadOnlyList<string> args)
+    {
+        var words = Words(args);
+        return words.Contains("--generate-levels") || words.Contains("--play-levels");
+    }
 
     /// <summary>Runs the tool asked for; the exit code: 0 done, 1 failed, 2 bad options.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> given, TextWriter output, TextWriter error)
     {
+        var args = Words(given);
         (int First, int Last)? range = null;
         int? seed = null;
         string? outDir = null;
@@ -62,6 +67,25 @@ public static class LevelCommands
         if (seed is null) return Bad(error, "--generate-levels needs --seed S (a whole number): the same seed gives the same files.");
         if (outDir is null) return Bad(error, "--generate-levels needs --out DIR, the folder to write the level files into.");
         return Generate(range!.Value, seed.Value, outDir, output, error);
+    }
+
+    private static readonly string[] ToolOptions = ["--generate-levels", "--play-levels", "--seed", "--out"];
+
+    // The tools' options take their value after an equals sign too, as the game's do: "--seed=22" is "--seed" "22".
+    private static List<string> Words(IReadOnlyList<string> args)
+    {
+        var words = new List<string>(args.Count + 4);
+        foreach (string arg in args)
+        {
+            int equals = arg.IndexOf('=');
+            if (equals > 2 && Array.IndexOf(ToolOptions, arg[..equals]) >= 0)
+            {
+                words.Add(arg[..equals]);
+                words.Add(arg[(equals + 1)..]);
+            }
+            else words.Add(arg);
+        }
+        return words;
     }
 
     private static int Generate((int First, int Last) range, int seed, string outDir, TextWriter output, TextWriter error)

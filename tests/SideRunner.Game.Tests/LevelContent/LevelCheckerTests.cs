@@ -67,6 +67,8 @@ public sealed class LevelCheckerTests : IDisposable
     [InlineData("\"start\": 75, \"end\": 90", "\"start\": 75, \"end\": 74", "ramps[0].end: expected a distance beyond its start (75), got 74")]
     [InlineData("{ \"start\": 75, \"end\": 90 }", "{ \"start\": 75, \"end\": 90 }, { \"start\": 85, \"end\": 95 }", "ramps[1].start: expected a distance beyond the end of ramps[0]")]
     [InlineData("\"stages\": {", "\"stage\": {", "stage: expected one of the fields")]
+    [InlineData("\"barriers\": [", "\"stops\": [ { \"distance\": 80, \"offset\": 1.5, \"size\": [1.6, 2.2, 1.2] } ], \"barriers\": [", "stops[0]: expected a way past at each edge of the road for a runner kept against it (the runner reaches -2.05 to 2.05 from its centre, and must stay 0.1 clear), got a zone that holds it from 0.3 to 2.7")]
+    [InlineData("\"barriers\": [", "\"stops\": [ { \"distance\": 80, \"offset\": 1, \"size\": [0.8, 2, 1] }, { \"distance\": 85, \"offset\": -1.2, \"size\": [0.8, 2, 1] } ], \"barriers\": [", "stops[1]: expected a way past at each edge of the road")]
     public void A_broken_level_fails_naming_its_file_and_field(string find, string replace, string expected)
     {
         string text = LevelContentFixture.Text.Replace("\r\n", "\n");
@@ -80,6 +82,17 @@ public sealed class LevelCheckerTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains(lines, line => line.StartsWith("level02.json: " + expected, StringComparison.Ordinal));
         Assert.All(lines, line => Assert.StartsWith("level02.json: ", line));
+    }
+
+    // A zone off the middle that leaves room at both edges is a fair stop: steering either way leads out.
+    [Fact]
+    public void A_stop_zone_clear_of_both_edges_passes()
+    {
+        string text = LevelContentFixture.Text.Replace("\"barriers\": [", "\"stops\": [ { \"distance\": 80, \"offset\": 1, \"size\": [0.8, 2.2, 1.2] } ], \"barriers\": [");
+        for (int i = 1; i <= 3; i++) File.WriteAllText(Path.Combine(_folder, $"level0{i}.json"), text);
+        var output = new StringWriter();
+        Assert.Equal(0, LevelChecker.Run(_folder, output));
+        Assert.Equal("3 levels checked, no problems", output.ToString().Trim());
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class LevelPlaythroughTests : IDisposable
         File.WriteAllText(Path.Combine(levels, "level01.json"), first);
         File.WriteAllText(Path.Combine(levels, "level02.json"), first);
         // A stop zone across the whole road that never lets go: no run gets past it.
-        const string stop = "{ \"distance\": 74, \"offset\": 1.5, \"size\": [1.6, 2.2, 1.2], \"oneTimeAction\": true }";
+        const string stop = "{ \"distance\": 74, \"offset\": 1, \"size\": [0.8, 2.2, 1.2], \"oneTimeAction\": true }";
         Assert.Contains(stop, first);
         File.WriteAllText(Path.Combine(levels, "level03.json"), first.Replace(stop, "{ \"distance\": 74, \"size\": [8, 2.2, 1.2], \"oneTimeAction\": false }"));
     }

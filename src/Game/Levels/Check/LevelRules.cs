@@ -10,7 +10,7 @@ namespace SideRunner.Game.Levels.Check;
 /// <summary>
 /// The rules a level file must keep beyond its format, read from the file alone: the start gates come first and
 /// span the road, the finish roads start where the level road ends, the stage lists are in order, ramps start
-/// before they end, and each side can reach full progress.
+/// before they end, stop zones leave a way past at both edges, and each side can reach full progress.
 /// </summary>
 public static class LevelRules
 {
@@ -28,6 +28,7 @@ public static class LevelRules
         CheckFinish(level, problem);
         CheckStages(level, problem);
         CheckRamps(level, problem);
+        CheckStops(level, problem);
         CheckMotions(level, problem);
         CheckReach(level, problem);
         LevelCrystalRules.Check(level, problem);
@@ -228,6 +229,39 @@ public static class LevelRules
             if (previous is not null && start <= route.RoadDistance(previous.End))
                 problem(ramp.Field + ".start", $"expected a distance beyond the end of {previous.Field} ({Show(route.RoadDistance(previous.End))}), got {Show(start)}");
             previous = ramp;
+        }
+    }
+
+    // ---- stop zones ----
+
+    /// <summary>How far inside the runner's reach a stop zone must end on each side.</summary>
+    public const float StopEdgeClearance = 0.1f;
+
+    // A stop zone holds the runner until it steers out. One that reaches an edge of what the runner can reach holds
+    // a runner kept against that edge for good: the player is steering the one way that does not lead out.
+    private static void CheckStops(LevelFile level, Action<string, string> problem)
+    {
+        var route = level.Route;
+        float bodyHalf = RunnerTuning.BodySize.X * 0.5f;
+        for (int i = 0; i < level.Stops.Count; i++)
+        {
+            var zone = level.Stops[i];
+            var path = route.Locate(zone.Placement, out float along);
+            // The narrowest the road gets while the runner can touch the zone.
+            float reach = zone.Size.Z * 0.5f + bodyHalf;
+            float right = float.MaxValue, left = float.MaxValue;
+            foreach (float d in new[] { along - reach, along, along + reach })
+            {
+                path.GetLimitDirection(Math.Clamp(d, 0f, path.Length), out float r, out float l);
+                right = MathF.Min(right, r);
+                left = MathF.Min(left, l);
+            }
+            float reachLeft = -(left - RunnerTuning.RoadOffset);
+            float reachRight = right - RunnerTuning.RoadOffset;
+            float lo = zone.Placement.Offset - zone.Size.X * 0.5f - bodyHalf;
+            float hi = zone.Placement.Offset + zone.Size.X * 0.5f + bodyHalf;
+            if (lo < reachLeft + StopEdgeClearance || hi > reachRight - StopEdgeClearance)
+                problem($"stops[{i}]", $"expected a way past at each edge of the road for a runner kept against it (the runner reaches {Show(reachLeft)} to {Show(reachRight)} from its centre, and must stay {Show(StopEdgeClearance)} clear), got a zone that holds it from {Show(lo)} to {Show(hi)}");
         }
     }
 
