@@ -44,7 +44,7 @@ internal sealed class ReplayRecorder : ReplaySession
         string path = options.RecordPath ?? throw new ArgumentException("no --record", nameof(options));
         var header = new ReplayHeader
         {
-            Version = ProgramVersion.Current,
+            Version = GameVersion.Text,
             Content = ContentIdentity.Of(GameContent.Find()),
             RecordedIn = options.Headless ? "headless" : "window",
             Autoplay = options.Autoplay,

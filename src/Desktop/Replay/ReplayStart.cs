@@ -36,8 +36,8 @@ internal sealed class ReplayStart : IDisposable
         {
             reader = ReplayReader.Open(path);
             var header = reader.Header;
-            if (!string.Equals(header.Version, ProgramVersion.Current, StringComparison.Ordinal))
-                throw new ReplayFileException($"it was recorded by version {header.Version}; this is version {ProgramVersion.Current}");
+            if (!string.Equals(header.Version, GameVersion.Text, StringComparison.Ordinal))
+                throw new ReplayFileException($"it was recorded by version {header.Version}; this is version {GameVersion.Text}");
             if (ContentIdentity.Difference(header.Content, ContentIdentity.Of(GameContent.Find())) is { } content)
                 throw new ReplayFileException($"it was recorded with other content: {content}");
             var scan = ReplayScan.Of(path);
