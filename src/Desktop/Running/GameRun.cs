@@ -85,7 +85,7 @@ internal static class GameRun
             IInputDevices? devices = replay is not null ? (replay.Player.RecordsDevices ? replay.Player.Devices : null)
                 : script?.Devices ?? (options.Headless || options.Autoplay ? null : new RaylibDevices(keys));
             DeviceTap? tap = options.RecordPath is not null && devices is not null ? new DeviceTap(devices) : null;
-            IPointerSource pointer = devices is not null ? new DesktopPointer(tap ?? devices, new MainButton().Find, static () => GamePause.IsPaused)
+            IPointerSource pointer = devices is not null ? new DesktopPointer(tap ?? devices, new MainButton(), static () => GamePause.IsPaused)
                 : replay is not null ? replay.Player.Pointer : options.Autoplay ? new AutoPlayer() : new ScriptedPointer();
             if (options.RecordPath is not null) session = ReplayRecorder.Start(options, store, GameSettings.Current, tap);
             world = new World(scenes, pointer, store);

@@ -1,6 +1,7 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
 using Source.View;
+using SideRunner.Game.Screens.Focus;
 using SideRunner.Game.Screens.Overlay;
 
 namespace SideRunner.Game.Screens;
@@ -44,6 +45,8 @@ public sealed class GameScreens
     public PauseMenu PauseMenu { get; private set; } = null!;
     /// <summary>The frame-rate overlay, over everything.</summary>
     public FpsOverlayScreen Fps { get; private set; } = null!;
+    /// <summary>The keyboard's and the pad's focus and its ring.</summary>
+    public FocusRingScreen Focus { get; private set; } = null!;
 
     /// <summary>
     /// Builds the screens and adds them to <paramref name="scene"/> in one go, so the switcher is created with
@@ -86,6 +89,7 @@ public sealed class GameScreens
         screens.PauseMenu.Settings = screens.Settings;
         screens.PauseMenu.Fade = screens.Fade.Cover.GameObject;
         screens.Fps = FpsOverlayScreen.Build(layout, root.Transform);
+        screens.Focus = FocusRingScreen.Build(theme, root.Transform);
 
         screens.WarmUpHiddenScreens(playerData, pazzles);
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);
