@@ -27,7 +27,16 @@ internal sealed class MousePointer : IPointerSource, IDisposable
             // Until the server has shown that it sends the button's events, Raylib's state is all there is.
             if (_raw.Proven)
             {
-                var (held, down, up) = _edges.Take(_frame.AsSpan(0, count), Raylib.IsCursorOnScreen());
+                bool over = Raylib.IsCursorOnScreen();
+                if (count > 0 && _raw.TryCursor(out int x, out int y))
+                {
+                    // Where the press happened, which Raylib may not have heard yet.
+                    var window = Raylib.GetWindowPosition();
+                    float wx = x - window.X, wy = y - window.Y;
+                    over = wx >= 0 && wy >= 0 && wx < Raylib.GetScreenWidth() && wy < Raylib.GetScreenHeight();
+                    position = new Vector2(wx, Raylib.GetScreenHeight() - wy);
+                }
+                var (held, down, up) = _edges.Take(_frame.AsSpan(0, count), over);
                 return new PointerSample(held, down, up, position);
             }
         }

@@ -81,6 +81,17 @@ internal sealed unsafe class XRawButtons : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the cursor is now, in pixels from the screen's top-left. Raylib learns of the cursor's movement only at
+    /// its next poll, which may come after the press that followed the movement: the server knows already.
+    /// </summary>
+    public bool TryCursor(out int x, out int y)
+    {
+        x = y = 0;
+        if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out x, out y, out _, out _, out _) == 0) return false;
+        return true;
+    }
+
     public void Dispose()
     {
         XCloseDisplay(_display);
@@ -135,6 +146,9 @@ internal sealed unsafe class XRawButtons : IDisposable
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, long* ev);
     [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11)]
+    private static extern int XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint mask);
     [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
