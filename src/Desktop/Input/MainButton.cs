@@ -24,6 +24,7 @@ internal sealed class MainButton : IScreenKeys
         var pause = PauseMenu.Active;
         if (pause is not null && pause.SettingsOpen) return Usable(pause.Settings!.BackButton);
         if (pause is not null && pause.IsOpen) return Usable(pause.Pause!.ResumeButton);
+        if (pause?.Count?.SkipButton is { } skip) return Usable(skip);
         var button = _scene.CurrentScreen() switch
         {
             AutoScreen.Menu => _scene.StartControl,
