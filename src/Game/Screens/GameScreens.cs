@@ -94,6 +94,7 @@ public sealed class GameScreens
         screens.PauseMenu.Count = screens.ResumeCount.Count;
         screens.Fps = FpsOverlayScreen.Build(layout, root.Transform);
         screens.Focus = FocusRingScreen.Build(theme, root.Transform);
+        screens.Shop.ShopUI._focus = screens.Focus.Ring;
 
         screens.WarmUpHiddenScreens(playerData, pazzles);
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);

@@ -17,6 +17,7 @@ public sealed class FocusRing : Component
     public RectTransform? _ring;
 
     private readonly List<UIButton> _order = new(32);
+    private UIButton? _preferred;
 
     public UIButton? Focused { get; private set; }
 
@@ -55,7 +56,14 @@ public sealed class FocusRing : Component
         Focused = button is not null && Reachable(button) ? button : Focused;
     }
 
-    public void Clear() => Focused = null;
+    public void Clear()
+    {
+        Focused = null;
+        _preferred = null;
+    }
+
+    /// <summary>Focuses <paramref name="button"/> as soon as it is shown (a screen being opened shows it later in the frame).</summary>
+    public void Prefer(UIButton? button) => _preferred = button;
 
     /// <summary>Lets go of a focused button that is no longer shown, enabled or on top.</summary>
     public void Validate()
@@ -66,6 +74,11 @@ public sealed class FocusRing : Component
     protected override void Update()
     {
         Validate();
+        if (_preferred is not null && Reachable(_preferred))
+        {
+            Focused = _preferred;
+            _preferred = null;
+        }
         var ring = _ring;
         if (ring is null) return;
         bool show = RingWanted && Focused is not null;
