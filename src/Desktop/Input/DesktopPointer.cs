@@ -110,12 +110,13 @@ internal sealed class DesktopPointer : IPointerSource
         }
         bool inRun = _screen.InRun;
         UIButton? main = null;
+        // Any of the keys or pad buttons that work the screens makes a keyboard (or pad) player, who sees the ring.
+        if (d.Confirm || d.Nav != NavKeys.None) _keyboardPlayer = true;
         if (ring is not null && !inRun)
         {
             var move = Move(d.Nav);
             if (move is { } m)
             {
-                _keyboardPlayer = true;
                 ring.Validate();
                 ring.Move(m, ring.Focused is null ? main ??= _screen.Main() : null);
             }
