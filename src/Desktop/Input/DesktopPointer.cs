@@ -108,10 +108,15 @@ internal sealed class DesktopPointer : IPointerSource
             _keyboardPlayer = false;
             ring?.Clear();
         }
-        bool inRun = _screen.InRun;
-        UIButton? main = null;
         // Any of the keys or pad buttons that work the screens makes a keyboard (or pad) player, who sees the ring.
         if (d.Confirm || d.Nav != NavKeys.None) _keyboardPlayer = true;
+        UIButton? back = null;
+        bool backed = (d.Nav & NavKeys.Back) != 0 && _screen.TryBack(out back);
+        // The pause menu's own back acts now, so the ring below already finds the screen it leads to.
+        if (backed && back is null) _screen.TogglePause();
+
+        bool inRun = _screen.InRun;
+        UIButton? main = null;
         if (ring is not null && !inRun)
         {
             var move = Move(d.Nav);
@@ -121,23 +126,14 @@ internal sealed class DesktopPointer : IPointerSource
                 ring.Move(m, ring.Focused is null ? main ??= _screen.Main() : null);
             }
             // A keyboard player always sees where Enter goes: a new screen's ring starts on its main control.
+            ring.Validate();
             if (_keyboardPlayer && ring.Focused is null && (main ??= _screen.Main()) is { } start) ring.Focus(start);
         }
         if (ring is not null) ring.RingWanted = _keyboardPlayer && !inRun;
 
-        if ((d.Nav & NavKeys.Back) != 0)
-        {
-            if (!_screen.TryBack(out var back)) return null;
-            if (back is not null) return back;
-            _screen.TogglePause();
-            return null;
-        }
+        if ((d.Nav & NavKeys.Back) != 0) return back;
         if (!d.Confirm) return null;
-        if (ring is not null && !inRun)
-        {
-            ring.Validate();
-            if (ring.Focused is { } focused) return focused;
-        }
+        if (ring is not null && !inRun && ring.Focused is { } focused) return focused;
         return main ?? _screen.Main();
     }
 

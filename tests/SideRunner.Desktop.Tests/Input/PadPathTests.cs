@@ -116,4 +116,49 @@ public sealed class PadPathTests
         Assert.Equal(2, store.GetInt("LevelNumber", 0));
         Assert.Equal(2, store.GetInt("actualHumanSkin", 0));
     }
+
+    [Fact]
+    public void Get_skin_opens_the_shop_on_the_skin_just_won_marked_new_and_focused_one_press_from_wearing_it()
+    {
+        var store = new InMemoryKeyValueStore();
+        // One more win fills the second human skin.
+        store.SetFloat("openSkinProgress", 0.7f);
+        using var host = Start(store);
+        A(host, 10);
+        int loads = host.World.ScenesLoaded;
+        for (int frame = 0; frame < 9000 && host.World.ScenesLoaded == loads; frame++)
+        {
+            if (frame % 60 == 0 && Screen(host) is AutoScreen.Win or AutoScreen.Unlock) _pad.PressConfirm();
+            host.Step(1);
+        }
+        host.Step(3);
+        var screens = LevelScene.Screens!;
+        Assert.Equal(AutoScreen.Shop, Screen(host));
+        var slot = screens.Shop.HumanSkinSlots[1];
+        Assert.Equal(2, slot.SkinButton._skinInfo!.skinNumber);
+        Assert.True(slot.SkinButton._newMark!.ActiveSelf, "the skin just won is not marked NEW");
+        Assert.Same(slot.Button, screens.Focus.Ring.Focused);
+
+        A(host);
+        Assert.Equal(2, slot.SkinButton._skinInfo.skinStatus);
+        Assert.False(slot.SkinButton._newMark.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_skin_pressed_in_the_shop_says_how_many_wins_unlock_it()
+    {
+        using var host = Start(new InMemoryKeyValueStore());
+        var screens = LevelScene.Screens!;
+        Press(host, NavKeys.Down);
+        Press(host, NavKeys.Down);
+        A(host);
+        Assert.Equal(AutoScreen.Shop, Screen(host));
+        Press(host, NavKeys.Down);
+        Press(host, NavKeys.Down);
+        Press(host, NavKeys.Left);
+        Assert.Same(screens.Shop.HumanSkinSlots[1].Button, screens.Focus.Ring.Focused);
+        Assert.Null(screens.Shop.LockHint.Shown);
+        A(host);
+        Assert.Equal("WIN 3 MORE LEVELS TO UNLOCK IT", screens.Shop.LockHint.Shown);
+    }
 }
