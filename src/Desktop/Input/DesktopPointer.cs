@@ -30,6 +30,8 @@ internal sealed class DesktopPointer : IPointerSource
     private bool _frozen;
     private bool _keyboardPlayer;
     private Vector2 _position;
+    // A key's press that came while the finger was still lifting from the last one: pressed in the next frame.
+    private UIButton? _nextTap;
 
     public DesktopPointer(IInputDevices devices, IScreenKeys screen, Func<bool>? paused = null)
     {
@@ -53,6 +55,7 @@ internal sealed class DesktopPointer : IPointerSource
         {
             case Owner.Tap:
                 _owner = Owner.None;
+                _nextTap = tap;
                 return new PointerSample(false, false, true, _position);
             case Owner.Mouse:
                 if (!mouse.Held) _owner = Owner.None;
@@ -82,7 +85,9 @@ internal sealed class DesktopPointer : IPointerSource
             // A mouse held since before the keys let go starts its drag now: the game sees the press first.
             return mouse with { WentDown = true };
         }
-        if (tap is not null)
+        tap ??= _nextTap;
+        _nextTap = null;
+        if (tap is not null && !tap.IsDestroyed && tap.IsActiveAndEnabled)
         {
             var rect = tap.RectTransform.GetScreenRect();
             _position = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);

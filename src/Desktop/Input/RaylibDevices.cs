@@ -18,8 +18,7 @@ internal sealed class RaylibDevices : IInputDevices, IDisposable
     {
         bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) || _keys.TappedLeft;
         bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) || _keys.TappedRight;
-        bool confirm = _keys.Confirm;
-        var nav = _keys.Nav;
+        _keys.Screen.TryTake(out var nav, out bool confirm);
         float stick = 0f;
         if (Raylib.IsGamepadAvailable(Pad))
         {

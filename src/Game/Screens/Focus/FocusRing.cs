@@ -27,16 +27,6 @@ public sealed class FocusRing : Component
     /// <summary>True when the ring is drawn this frame.</summary>
     public bool RingShown => _ring is not null && _ring.GameObject.ActiveSelf;
 
-    /// <summary>The buttons the keys reach now, in reading order.</summary>
-    public IReadOnlyList<UIButton> ReachableButtons
-    {
-        get
-        {
-            FocusOrder.Collect(_order);
-            return _order;
-        }
-    }
-
     /// <summary>Moves the focus one step; with nothing focused the step starts from <paramref name="start"/> when given.</summary>
     public void Move(FocusMove move, UIButton? start = null)
     {
