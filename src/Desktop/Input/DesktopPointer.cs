@@ -87,10 +87,10 @@ internal sealed class DesktopPointer : IPointerSource
         }
         tap ??= _nextTap;
         _nextTap = null;
-        if (tap is not null && !tap.IsDestroyed && tap.IsActiveAndEnabled)
+        // A key's press is for the button it was meant for: if that has gone or is covered since, it presses nothing.
+        if (tap is not null && !tap.IsDestroyed && tap.IsActiveAndEnabled && UIInput.HitTest(Centre(tap), out _) == tap)
         {
-            var rect = tap.RectTransform.GetScreenRect();
-            _position = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+            _position = Centre(tap);
             _owner = Owner.Tap;
             return new PointerSample(true, true, false, _position);
         }
@@ -114,6 +114,7 @@ internal sealed class DesktopPointer : IPointerSource
             ring?.Clear();
         }
         // Any of the keys or pad buttons that work the screens makes a keyboard (or pad) player, who sees the ring.
+        bool wasKeyboardPlayer = _keyboardPlayer;
         if (d.Confirm || d.Nav != NavKeys.None) _keyboardPlayer = true;
         UIButton? back = null;
         bool backed = (d.Nav & NavKeys.Back) != 0 && _screen.TryBack(out back);
@@ -128,7 +129,14 @@ internal sealed class DesktopPointer : IPointerSource
             if (move is { } m)
             {
                 ring.Validate();
-                ring.Move(m, ring.Focused is null ? main ??= _screen.Main() : null);
+                if (ring.Focused is not null) ring.Move(m);
+                else
+                {
+                    // The first key shows the ring where Enter would press; a keyboard player's key on a screen just
+                    // shown moves on from there.
+                    ring.Focus(main ??= _screen.Main());
+                    if (ring.Focused is null || wasKeyboardPlayer) ring.Move(m);
+                }
             }
             // A keyboard player always sees where Enter goes: a new screen's ring starts on its main control.
             ring.Validate();
@@ -140,6 +148,12 @@ internal sealed class DesktopPointer : IPointerSource
         if (!d.Confirm) return null;
         if (ring is not null && !inRun && ring.Focused is { } focused) return focused;
         return main ?? _screen.Main();
+    }
+
+    private static Vector2 Centre(UIButton button)
+    {
+        var rect = button.RectTransform.GetScreenRect();
+        return new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
     }
 
     private static FocusMove? Move(NavKeys nav)

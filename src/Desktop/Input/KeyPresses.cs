@@ -10,6 +10,8 @@ namespace SideRunner.Desktop.Input;
 /// </summary>
 internal sealed class KeyPresses
 {
+    private bool _shiftHeld;
+
     public ScreenKeyQueue Screen { get; } = new();
     public bool Fullscreen { get; private set; }
     public bool FpsOverlay { get; private set; }
@@ -20,8 +22,11 @@ internal sealed class KeyPresses
     public void Read()
     {
         Fullscreen = FpsOverlay = TappedLeft = TappedRight = false;
-        // Shift may have been pressed and let go in the same poll as the Tab it modifies.
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        // Shift may have been let go in the same poll as the Tab it modifies (after it, or before it in one burst):
+        // held at the last frame, held now or pressed in this poll, it counts.
+        bool shiftNow = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool shift = shiftNow || _shiftHeld;
+        _shiftHeld = shiftNow;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
