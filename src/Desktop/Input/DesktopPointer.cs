@@ -10,7 +10,7 @@ namespace SideRunner.Desktop.Input;
 /// The one finger the game reads, made from every device. The mouse is passed through as it is. Held steer
 /// keys (or the pad) become a drag at the speed a hand would drag, measured on the 1080-unit reference
 /// screen, so every reader of the pointer sees an ordinary drag. Outside the run Tab, the arrows and the d-pad move
-/// the focus (<see cref="FocusRing"/>); Enter, Space and the pad's A become a tap on the focused button, or on the
+/// the focus (<see cref="FocusRing"/>), in the run Tab alone (the arrows steer); Enter, Space and the pad's A become a tap on the focused button, or on the
 /// screen's main control when nothing is focused; Escape and the pad's B a tap on the screen's back control, or
 /// the pause menu's own back. A tap is down in one frame and up in the next, as a finger's. One device owns the
 /// finger at a time; the other is taken up once it lets go. Using the mouse puts the focus ring away.
@@ -123,9 +123,10 @@ internal sealed class DesktopPointer : IPointerSource
 
         bool inRun = _screen.InRun;
         UIButton? main = null;
-        if (ring is not null && !inRun)
+        if (ring is not null)
         {
-            var move = Move(d.Nav);
+            // In the run the arrows steer; Tab still reaches its buttons (restart).
+            var move = Move(inRun ? d.Nav & (NavKeys.Next | NavKeys.Previous) : d.Nav);
             if (move is { } m)
             {
                 ring.Validate();
@@ -142,11 +143,11 @@ internal sealed class DesktopPointer : IPointerSource
             ring.Validate();
             if (_keyboardPlayer && ring.Focused is null && (main ??= _screen.Main()) is { } start) ring.Focus(start);
         }
-        if (ring is not null) ring.RingWanted = _keyboardPlayer && !inRun;
+        if (ring is not null) ring.RingWanted = _keyboardPlayer;
 
         if ((d.Nav & NavKeys.Back) != 0) return back;
         if (!d.Confirm) return null;
-        if (ring is not null && !inRun && ring.Focused is { } focused) return focused;
+        if (ring is not null && ring.Focused is { } focused) return focused;
         return main ?? _screen.Main();
     }
 

@@ -161,4 +161,26 @@ public sealed class PadPathTests
         A(host);
         Assert.Equal("WIN 3 MORE LEVELS TO UNLOCK IT", screens.Shop.LockHint.Shown);
     }
+
+    [Fact]
+    public void In_the_run_the_arrows_steer_and_tab_alone_reaches_the_restart_button()
+    {
+        using var host = Start(new InMemoryKeyValueStore());
+        var screens = LevelScene.Screens!;
+        var ring = screens.Focus.Ring;
+        A(host, 10);
+        Assert.Equal(AutoScreen.Play, Screen(host));
+        Press(host, NavKeys.Right);
+        Press(host, NavKeys.Down);
+        Assert.Null(ring.Focused);
+        Assert.False(ring.RingShown);
+
+        Press(host, NavKeys.Next);
+        Assert.Same(screens.Run.RestartButton, ring.Focused);
+        Assert.True(ring.RingShown);
+        int loads = host.World.ScenesLoaded;
+        A(host);
+        host.Step(120);
+        Assert.True(host.World.ScenesLoaded > loads, "Enter on the ringed restart did not restart the level");
+    }
 }
