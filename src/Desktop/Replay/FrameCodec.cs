@@ -167,19 +167,23 @@ internal struct FrameCodec
             return -1;
         }
         frame.Devices = new DeviceState(new PointerSample((keys & Held) != 0, (keys & WentDown) != 0, (keys & WentUp) != 0, position), steer,
-            (keys & Confirm) != 0);
+            (keys & Confirm) != 0, (NavKeys)(keys >> NavShift));
         _last = frame;
         _lastKeys = keys;
         return at;
     }
 
     // The finger's button and the keys that press the screen's buttons, as bits: every field of the devices'
-    // state that is a flag goes here.
+    // state that is a flag goes here. The focus keys and back (NavKeys) sit above the first four; recordings made
+    // before them have none.
     private const ushort Held = 1, WentDown = 2, WentUp = 4, Confirm = 8;
-    private const ushort KnownKeys = Held | WentDown | WentUp | Confirm;
+    private const int NavShift = 4;
+    private const ushort NavBits = (ushort)((int)(NavKeys.Next | NavKeys.Previous | NavKeys.Up | NavKeys.Down | NavKeys.Left | NavKeys.Right | NavKeys.Back) << NavShift);
+    private const ushort KnownKeys = Held | WentDown | WentUp | Confirm | NavBits;
 
     private static ushort Keys(in DeviceState d) =>
-        (ushort)((d.Mouse.Held ? Held : 0) | (d.Mouse.WentDown ? WentDown : 0) | (d.Mouse.WentUp ? WentUp : 0) | (d.Confirm ? Confirm : 0));
+        (ushort)((d.Mouse.Held ? Held : 0) | (d.Mouse.WentDown ? WentDown : 0) | (d.Mouse.WentUp ? WentUp : 0) | (d.Confirm ? Confirm : 0)
+            | (((int)d.Nav << NavShift) & NavBits));
 
     public static int EncodeDigest(int frame, in StateSample sample, Span<byte> into)
     {

@@ -56,6 +56,8 @@ internal static class GameRun
         World? world = null;
         ReplaySession? session = replay?.Player;
         JsonFileKeyValueStore? store = null;
+        // The window's devices hold a connection to the display of their own (the mouse's raw button events).
+        RaylibDevices? raylibDevices = null;
         string? fatal = null;
         int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
         var stats = new FrameStats(capacity);
@@ -83,9 +85,9 @@ internal static class GameRun
             // The built-in player is the pointer, headless or in the window (the devices are then ignored); in the
             // window the mouse, the keys and the pad make one finger. A replay gives what the recorded run's had.
             IInputDevices? devices = replay is not null ? (replay.Player.RecordsDevices ? replay.Player.Devices : null)
-                : script?.Devices ?? (options.Headless || options.Autoplay ? null : new RaylibDevices(keys));
+                : script?.Devices ?? (options.Headless || options.Autoplay ? null : raylibDevices = new RaylibDevices(keys));
             DeviceTap? tap = options.RecordPath is not null && devices is not null ? new DeviceTap(devices) : null;
-            IPointerSource pointer = devices is not null ? new DesktopPointer(tap ?? devices, new MainButton().Find, static () => GamePause.IsPaused)
+            IPointerSource pointer = devices is not null ? new DesktopPointer(tap ?? devices, new MainButton(), static () => GamePause.IsPaused)
                 : replay is not null ? replay.Player.Pointer : options.Autoplay ? new AutoPlayer() : new ScriptedPointer();
             if (options.RecordPath is not null) session = ReplayRecorder.Start(options, store, GameSettings.Current, tap);
             world = new World(scenes, pointer, store);
@@ -125,6 +127,7 @@ internal static class GameRun
         if (world is not null) EndScene(world);
         int exceptions = world?.ErrorCount ?? 0;
         world?.Dispose();
+        raylibDevices?.Dispose();
         int exitCode = fatal is null ? 0 : 1;
         if (session is not null)
         {

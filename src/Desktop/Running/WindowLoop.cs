@@ -188,7 +188,8 @@ internal static class WindowLoop
     private static FrameInput ReadWindow(DesktopOptions options, WindowState window, FocusPause focus, KeyPresses keys, double seconds)
     {
         var actions = WindowActions.None;
-        if (keys.Pause) actions |= WindowActions.Pause;
+        // Escape is a screen key now (back, or the pause menu): the finger acts on it with the focus keys, and the
+        // devices' record keeps it. The pause action stays for what other runs recorded.
         if (keys.Fullscreen) actions |= window.IsFullscreen ? WindowActions.FullscreenOff : WindowActions.FullscreenOn;
         if (keys.FpsOverlay) actions |= WindowActions.FpsOverlay;
         // The built-in player is watched, not played: it goes on when the window is left.

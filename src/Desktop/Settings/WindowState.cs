@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace SideRunner.Desktop.Settings;
 
 /// <summary>
-/// The window's place and fullscreen: the remembered place put back at start (when it still lies on a
+/// The window's place and fullscreen: the remembered place put back at start (kept on a
 /// monitor), fullscreen as a borderless window over the monitor (no mode change), and the place last seen while
 /// not fullscreen, to remember for the next run.
 /// </summary>
@@ -12,11 +12,19 @@ internal sealed class WindowState
 {
     public WindowPlace? LastWindowed { get; private set; }
 
+    /// <summary>
+    /// Puts the window back where it was (the remembered size unless the command line gave one), then keeps it on
+    /// the monitor that shows most of it: shrunk to fit, moved on when more than a few pixels would be off.
+    /// </summary>
     public void Restore(WindowPlace? place, bool sizeGiven)
     {
-        if (place is not { } p) return;
-        if (!sizeGiven) Raylib.SetWindowSize(p.Width, p.Height);
-        if (OnAMonitor(p)) Raylib.SetWindowPosition(p.X, p.Y);
+        Vector2 now = Raylib.GetWindowPosition();
+        var wanted = new WindowPlace((int)now.X, (int)now.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (place is { } p) wanted = new WindowPlace(p.X, p.Y, sizeGiven ? wanted.Width : p.Width, sizeGiven ? wanted.Height : p.Height);
+        var monitors = Monitors();
+        var fitted = monitors.Count == 0 ? wanted : WindowPlacement.Fit(wanted, monitors[WindowPlacement.MonitorOf(wanted, monitors)]);
+        if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X != (int)now.X || fitted.Y != (int)now.Y) Raylib.SetWindowPosition(fitted.X, fitted.Y);
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -36,16 +44,17 @@ internal sealed class WindowState
         LastWindowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    // A window put where no monitor is any more (one was unplugged) could not be found by the player.
-    private static bool OnAMonitor(WindowPlace p)
+    // The monitors' areas. Raylib knows no work area (what a task bar leaves), so the whole monitor stands for it.
+    private static List<WindowPlace> Monitors()
     {
         int count = Raylib.GetMonitorCount();
+        var monitors = new List<WindowPlace>(count);
         for (int i = 0; i < count; i++)
         {
             Vector2 at = Raylib.GetMonitorPosition(i);
             int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
-            if (p.X + 40 > at.X && p.X < at.X + w - 40 && p.Y >= at.Y && p.Y < at.Y + h - 40) return true;
+            if (w > 0 && h > 0) monitors.Add(new WindowPlace((int)at.X, (int)at.Y, w, h));
         }
-        return false;
+        return monitors;
     }
 }

@@ -17,6 +17,12 @@ public class UIButton : UIElement
     /// <summary>The image that shows the button, dimmed when not interactable and darkened while pressed.</summary>
     public UIImage? TargetGraphic { get; set; }
     public Color4 DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.8f);
+    /// <summary>What the keyboard's focus ring outlines (a part of a button that covers the screen); null: the button.</summary>
+    public RectTransform? FocusFrame { get; set; }
+    /// <summary>Whether the keyboard and the pad can reach the button (a control kept for the mouse can opt out).</summary>
+    public bool Focusable { get; set; } = true;
+    /// <summary>Run when the button is clicked while it cannot be pressed (a locked item that can say why).</summary>
+    public ButtonClickedEvent OnRefusedClick { get; } = new();
 
     public virtual void OnPointerDown(Vector2 position)
     {
@@ -28,8 +34,9 @@ public class UIButton : UIElement
 
     public virtual void OnPointerClick(Vector2 position)
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
-        OnClick.Invoke();
+        if (!IsActiveAndEnabled) return;
+        if (Interactable) OnClick.Invoke();
+        else OnRefusedClick.Invoke();
     }
 
     /// <summary>Runs the click actions as a click would (a control bound in code, or the built-in player).</summary>

@@ -1,6 +1,7 @@
 using SideRunner.Engine.Core;
 using SideRunner.Engine.UI;
 using Source.View;
+using SideRunner.Game.Screens.Focus;
 using SideRunner.Game.Screens.Overlay;
 
 namespace SideRunner.Game.Screens;
@@ -42,8 +43,12 @@ public sealed class GameScreens
     public SettingsScreen Settings { get; private set; } = null!;
     /// <summary>Opens and closes the pause menu and the settings.</summary>
     public PauseMenu PauseMenu { get; private set; } = null!;
+    /// <summary>The 3-2-1 count before a paused run goes on.</summary>
+    public ResumeCountScreen ResumeCount { get; private set; } = null!;
     /// <summary>The frame-rate overlay, over everything.</summary>
     public FpsOverlayScreen Fps { get; private set; } = null!;
+    /// <summary>The keyboard's and the pad's focus and its ring.</summary>
+    public FocusRingScreen Focus { get; private set; } = null!;
 
     /// <summary>
     /// Builds the screens and adds them to <paramref name="scene"/> in one go, so the switcher is created with
@@ -77,6 +82,7 @@ public sealed class GameScreens
         screens.Menu.Balance.Counter = screens.Crystals.System;
         // The claim leads to the skin unlock screen while a skin is being unlocked.
         screens.Win.Menu._openSkin = screens.Unlock.OpenUI;
+        screens.ResumeCount = ResumeCountScreen.Build(layout, root.Transform, screens.Run.Root);
         screens.Pause = PauseScreen.Build(layout, root.Transform);
         screens.Settings = SettingsScreen.Build(layout, root.Transform);
         screens.ConnectPuzzle(playerData);
@@ -85,7 +91,10 @@ public sealed class GameScreens
         screens.PauseMenu.Pause = screens.Pause;
         screens.PauseMenu.Settings = screens.Settings;
         screens.PauseMenu.Fade = screens.Fade.Cover.GameObject;
+        screens.PauseMenu.Count = screens.ResumeCount.Count;
         screens.Fps = FpsOverlayScreen.Build(layout, root.Transform);
+        screens.Focus = FocusRingScreen.Build(theme, root.Transform);
+        screens.Shop.ShopUI._focus = screens.Focus.Ring;
 
         screens.WarmUpHiddenScreens(playerData, pazzles);
         screens.FillController(shopCamera, playCamera, verticalView, horizontalView);
@@ -156,6 +165,7 @@ public sealed class GameScreens
         warm.AddPart(Puzzle.BuyButton.GameObject);
         warm.AddPart(Puzzle.NextButton.GameObject);
 
+        warm.AddPart(ResumeCount.Count._screen!);
         warm.AddScreen(Shop.Root, Shop.ShopUI, Shop.Stage);
         warm.AddPart(Shop.CyborgSkins);
         foreach (var slots in new[] { Shop.HumanSkinSlots, Shop.CyborgSkinSlots })
@@ -185,7 +195,7 @@ public sealed class GameScreens
         Menu.SettingsButton.OnClick.AddListener(pause.OpenSettings);
         Pause.ResumeButton.OnClick.AddListener(pause.Resume);
         // The level's restart is bound by the scene after this, so the game runs again before the fade starts.
-        Pause.RestartButton.OnClick.AddListener(pause.Resume);
+        Pause.RestartButton.OnClick.AddListener(pause.ResumeNow);
         Pause.SettingsButton.OnClick.AddListener(pause.OpenSettings);
         Pause.QuitButton.OnClick.AddListener(pause.Quit);
         Settings.BackButton.OnClick.AddListener(pause.CloseSettings);

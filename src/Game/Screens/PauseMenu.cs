@@ -14,6 +14,8 @@ public sealed class PauseMenu : Component
     public SettingsScreen? Settings;
     /// <summary>The fade before a reload: nothing is opened over it.</summary>
     public GameObject? Fade;
+    /// <summary>The 3-2-1 count a run under way resumes with; without it the game resumes at once.</summary>
+    public ResumeCount? Count;
 
     /// <summary>The menu of the running level scene, if there is one.</summary>
     public static PauseMenu? Active { get; private set; }
@@ -37,14 +39,26 @@ public sealed class PauseMenu : Component
     public void Open()
     {
         if (Shown(Fade) || IsOpen || SettingsOpen) return;
+        Count?.Cancel();
         GamePause.Pause();
         Pause?.Root.SetActive(true);
     }
 
+    /// <summary>Closes the menu; a run under way goes on after the count, anything else at once.</summary>
     public void Resume()
     {
         Settings?.Root.SetActive(false);
         Pause?.Root.SetActive(false);
+        if (Count is { Wanted: true } count && GamePause.IsPaused) count.Begin();
+        else GamePause.Resume();
+    }
+
+    /// <summary>Closes the menu and resumes at once (the level is restarted: its fade must run).</summary>
+    public void ResumeNow()
+    {
+        Settings?.Root.SetActive(false);
+        Pause?.Root.SetActive(false);
+        Count?.Cancel();
         GamePause.Resume();
     }
 

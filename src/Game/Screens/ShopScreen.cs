@@ -35,6 +35,8 @@ public sealed class ShopScreen
     public IReadOnlyList<SkinSlotParts> HumanSkinSlots { get; private set; } = null!;
     public IReadOnlyList<SkinSlotParts> CyborgSkinSlots { get; private set; } = null!;
     public UIButton CloseButton { get; private set; } = null!;
+    /// <summary>Says why a pressed skin cannot be chosen.</summary>
+    public SkinLockHint LockHint { get; private set; } = null!;
 
     /// <param name="skinsData">The skins: one button per skin of each side, in skin-number order. Without it
     /// the theme's count of empty buttons is laid out.</param>
@@ -52,6 +54,11 @@ public sealed class ShopScreen
         var closeSize = new Vector2(120f, 120f);
         var close = layout.Group("Close", shop.Root.Transform, TopRight, new Vector2(-30f, -40f), closeSize);
         shop.CloseButton = ScreenKit.Button<UIButton>("CloseButton", close.Transform, closeSize, Vector2.Zero, closeSize, t.Danger, 0.5f, "X", 64f);
+
+        var hintSize = new Vector2(1000f, 90f);
+        var hint = layout.Group("LockHint", shop.Root.Transform, Bottom, new Vector2(0f, 40f + PanelSize.Y + 16f), hintSize);
+        var hintPanel = ScreenKit.Image("Back", hint.Transform, hintSize, Vector2.Zero, hintSize, t.Panel, 0.5f);
+        var hintText = ScreenKit.Text("Text", hintPanel.Transform, hintSize, Vector2.Zero, hintSize - new Vector2(40f, 0f), "", 42f, t.Gold);
 
         var panel = layout.Group("Panel", shop.Root.Transform, Bottom, new Vector2(0f, 40f), PanelSize);
         ScreenKit.Image("Back", panel.Transform, PanelSize, Vector2.Zero, PanelSize, t.Panel, 0.08f);
@@ -82,6 +89,10 @@ public sealed class ShopScreen
         shopUI._cyborgSkinsButtonsList = Roots(shop.CyborgSkinSlots);
         shop.ShopUI = shopUI;
         shop.Stage = shop.Root.AddComponent<ShopStage>();
+        shop.LockHint = shop.Root.AddComponent<SkinLockHint>();
+        shop.LockHint._text = hintText;
+        shop.LockHint._panel = hintPanel.GameObject;
+        hintPanel.GameObject.SetActive(false);
         shop.BindControls();
 
         shop.CyborgSkins.SetActive(false);
@@ -92,8 +103,18 @@ public sealed class ShopScreen
     private void BindControls()
     {
         var shopUI = ShopUI;
-        HumanTabButton.OnClick.AddListener(() => shopUI.ShopSide(true));
-        CyborgTabButton.OnClick.AddListener(() => shopUI.ShopSide(false));
+        var hint = LockHint;
+        HumanTabButton.OnClick.AddListener(() => { hint.Hide(); shopUI.ShopSide(true); });
+        CyborgTabButton.OnClick.AddListener(() => { hint.Hide(); shopUI.ShopSide(false); });
+        foreach (var slots in new[] { HumanSkinSlots, CyborgSkinSlots })
+        {
+            foreach (var slot in slots)
+            {
+                var skinButton = slot.SkinButton;
+                slot.Button.OnRefusedClick.AddListener(() => hint.Explain(skinButton));
+                slot.Button.OnClick.AddListener(hint.Hide);
+            }
+        }
         for (int i = 0; i < HumanSkinSlots.Count; i++)
         {
             int position = i + 1;
@@ -165,6 +186,9 @@ public sealed class ShopScreen
         var worn = ScreenKit.Image("Worn", slot, size, size * (100f / 280f), size * (72f / 280f), t.Confirm, 0.5f);
         ScreenKit.Label(worn.Transform, "\u2713", 50f, t.Text);
         worn.GameObject.SetActive(false);
+        var fresh = ScreenKit.Image("New", slot, size, new Vector2(-size.X * 0.28f, size.Y * 0.38f), size * (110f / 280f) * new Vector2(1.3f, 0.5f), t.Gold, 0.5f);
+        ScreenKit.Label(fresh.Transform, "NEW", 34f, t.Panel);
+        fresh.GameObject.SetActive(false);
         var locked = ScreenKit.Cover("Locked", slot, new Color4(0f, 0f, 0f, 0.35f), 0.12f);
         ScreenKit.Image("Lock", locked.Transform, size, size * (-95f / 280f), size * (70f / 280f), Color4.White, 0f, ScreenPictures.Lock);
         var progress = ScreenKit.Text("OpenProgress", slot, size, new Vector2(0f, -size.Y * 0.36f), new Vector2(size.X, size.Y * 0.24f), "0%", 52f, t.Gold);
@@ -178,6 +202,7 @@ public sealed class ShopScreen
         skinButton._SkinBackImage = back;
         skinButton._skinsData = skinsData;
         skinButton._openProgress = progress;
+        skinButton._newMark = fresh.GameObject;
         return new SkinSlotParts(button.GameObject, button, front, back, worn.GameObject, locked.GameObject, progress, skinButton);
     }
 }

@@ -48,6 +48,8 @@ public sealed class StartMenuScreen
         menu.Prompt = prompt;
         var pill = ScreenKit.Image("Pill", prompt.Transform, promptSize, new Vector2(0f, 60f), new Vector2(640f, 150f), t.Accent, 0.5f);
         var pillLabel = ScreenKit.Label(pill.Transform, "TAP TO PLAY", 80f, t.Text);
+        // The whole screen is the button, but the keyboard's ring goes round the pill that says so.
+        menu.TapToPlayButton.FocusFrame = pill.RectTransform;
         var pulse = pill.GameObject.AddComponent<UIPulse>();
         pulse.Label = pillLabel;
         pulse.LabelFontSize = 80f;

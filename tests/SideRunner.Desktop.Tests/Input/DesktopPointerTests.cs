@@ -57,6 +57,17 @@ public sealed class DesktopPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_press_of_the_key_while_the_first_tap_lifts_is_a_second_tap()
+    {
+        _devices.PressConfirm();
+        _host.Step(1);
+        _devices.PressConfirm();
+        _host.Step(4);
+
+        Assert.Equal(2, _clicks);
+    }
+
+    [Fact]
     public void The_main_button_key_does_nothing_when_the_screen_has_no_main_button()
     {
         _button.GameObject.SetActive(false);

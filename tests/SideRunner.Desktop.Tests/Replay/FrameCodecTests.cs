@@ -11,8 +11,8 @@ namespace SideRunner.Desktop.Tests.Replay;
 public class FrameCodecTests
 {
     private static FrameInput Frame(float seconds, int w, int h, WindowActions actions, bool held, bool down, bool up, float x, float y,
-        float steer = 0f, bool confirm = false) =>
-        new(seconds, w, h, actions) { Devices = new DeviceState(new PointerSample(held, down, up, new Vector2(x, y)), steer, confirm) };
+        float steer = 0f, bool confirm = false, NavKeys nav = NavKeys.None) =>
+        new(seconds, w, h, actions) { Devices = new DeviceState(new PointerSample(held, down, up, new Vector2(x, y)), steer, confirm, nav) };
 
     [Fact]
     public void A_run_of_frames_reads_back_as_written_and_quiet_frames_take_one_byte()
@@ -26,6 +26,8 @@ public class FrameCodecTests
             Frame(1f / 60f, 540, 960, WindowActions.None, false, false, true, 240.25f, 300f, confirm: true),
             Frame(0.3333f, 1, 16384, WindowActions.Pause | WindowActions.FullscreenOn, false, true, true, -1f, 1e-7f),
             Frame(1f / 60f, 1, 16384, WindowActions.LeftWindow | WindowActions.FpsOverlay, false, false, true, float.MaxValue, -0f),
+            Frame(1f / 60f, 1, 16384, WindowActions.None, false, false, false, float.MaxValue, -0f, nav: NavKeys.Previous),
+            Frame(1f / 60f, 1, 16384, WindowActions.None, false, false, false, float.MaxValue, -0f, nav: NavKeys.Back),
             Frame(1f / 60f, 1, 16384, WindowActions.None, false, false, false, float.MaxValue, -0f),
         ];
         var writer = new FrameCodec();
@@ -76,9 +78,10 @@ public class FrameCodecTests
         Assert.Contains("steer", problem);
         byte[] unknownAction = [ReplayFormat.HasActions, 0x40];
         Assert.Equal(-1, new FrameCodec().Decode(unknownAction, out _, out problem));
-        byte[] unknownKey = [ReplayFormat.KeysChanged, 0x00, 0x01];
+        // The low eleven bits are the finger, Enter and the focus keys; the top one is no key.
+        byte[] unknownKey = [ReplayFormat.KeysChanged, 0x00, 0x80];
         Assert.Equal(-1, new FrameCodec().Decode(unknownKey, out _, out problem));
-        Assert.Contains("0x0100", problem);
+        Assert.Contains("0x8000", problem);
     }
 
     [Fact]

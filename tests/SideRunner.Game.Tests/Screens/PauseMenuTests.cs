@@ -44,10 +44,19 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(clock, Time.GameTime);
 
         Click(_screens.Pause.ResumeButton);
-        _rig.Host.Step(30);
         Assert.False(_screens.Pause.Root.ActiveSelf);
+        // The run goes on after the 3-2-1 count of a second, over the still scene.
+        int counted = 0;
+        while (GamePause.IsPaused && counted < 120)
+        {
+            _rig.Host.Step(1);
+            counted++;
+        }
+        Assert.InRange(counted, 58, 62);
+        Assert.Equal(distance, _rig.Manager.DistanceTravelled);
+        _rig.Host.Step(30);
         Assert.False(GamePause.IsPaused);
-        // Half a second of running at the runner's speed, none of the paused second.
+        // Half a second of running at the runner's speed, none of the paused second nor of the count.
         Assert.Equal(distance + RunnerTuning.ForwardSpeed * 0.5f, _rig.Manager.DistanceTravelled, 1);
     }
 

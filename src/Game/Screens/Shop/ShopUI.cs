@@ -1,5 +1,7 @@
 using SideRunner.Engine.Core;
+using SideRunner.Engine.UI;
 using SideRunner.Game.Meta.Report;
+using SideRunner.Game.Screens.Focus;
 
 /// <summary>
 /// The skin shop: the skins of one side at a time, a button each. Choosing an unlocked skin marks its button
@@ -12,6 +14,8 @@ public sealed class ShopUI : Component
     public GameObject?[] _cyborgSkinsButtonsList = Array.Empty<GameObject?>();
     public GameObject? _humanSkins;
     public GameObject?[] _humanSkinsButtonsList = Array.Empty<GameObject?>();
+    /// <summary>The keyboard's focus: the skin just won is focused, one press from wearing it.</summary>
+    public FocusRing? _focus;
 
     protected override void OnEnable()
     {
@@ -20,7 +24,13 @@ public sealed class ShopUI : Component
         if (data is null || !data.isGoToShop) return;
         // The skin just unlocked is the one before the new unlock target.
         int unlocked = data.actualOpenSkin - 1;
-        if ((uint)unlocked < (uint)data.skins.Length) ShopSide(data.skins[unlocked].SideName == SkinsDataSO.HumanSide);
+        if ((uint)unlocked < (uint)data.skins.Length)
+        {
+            var skin = data.skins[unlocked];
+            bool human = skin.SideName == SkinsDataSO.HumanSide;
+            ShopSide(human);
+            MarkNew(human ? _humanSkinsButtonsList : _cyborgSkinsButtonsList, skin);
+        }
         data.isGoToShop = false;
     }
 
@@ -40,6 +50,17 @@ public sealed class ShopUI : Component
     public void OffAllSkins(GameObject?[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++) buttons[i]?.GetComponent<SkinButton>()?.SetStatus(false);
+    }
+
+    private void MarkNew(GameObject?[] buttons, SkinSO skin)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i]?.GetComponent<SkinButton>();
+            if (button is null || button._skinInfo != skin) continue;
+            button.MarkNew();
+            _focus?.Prefer(button.GetComponent<UIButton>());
+        }
     }
 
     private void Choose(GameObject?[] buttons, int number)

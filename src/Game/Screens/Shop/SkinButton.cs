@@ -18,6 +18,8 @@ public sealed class SkinButton : Component
     public SkinsDataSO? _skinsData;
     /// <summary>Shows the unlock percentage on the skin being unlocked; hidden on every other skin.</summary>
     public UIText? _openProgress;
+    /// <summary>"NEW" on the skin just won, shown when the shop opens on it, until it is worn.</summary>
+    public GameObject? _newMark;
 
     private UIButton? _button;
 
@@ -52,7 +54,11 @@ public sealed class SkinButton : Component
         if (skin is null) return;
         _status?.SetActive(skin.skinStatus == 2);
         if (Button is { } button) button.Interactable = skin.skinStatus == 1;
+        if (skin.skinStatus != 1) _newMark?.SetActive(false);
     }
+
+    /// <summary>Marks the skin as just won.</summary>
+    public void MarkNew() => _newMark?.SetActive(true);
 
     /// <summary>True when this is the skin that win progress is unlocking now.</summary>
     public bool IsBeingUnlocked => _skinInfo is { } skin && _skinsData is { } data && data.OpenSkin == skin && skin.skinStatus == 0;
