@@ -31,7 +31,7 @@ internal sealed unsafe class ScenePass : IDisposable
     // Solid things fading near the camera, one batch per picture, drawn blended after the rest of the solid ones.
     private readonly List<(Picture? Texture, BatchMesh Mesh)> _fading = new();
     private readonly List<BatchMesh> _seeThroughRuns = new();
-    private readonly Raylib_cs.Material _material;
+    private Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     // See-through things in scene order, with how much of each shows (less near the camera).
@@ -45,7 +45,11 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly List<MeshRenderer> _all = new();
     private readonly List<(Picture? Texture, int Vertices)> _reserve = new();
     private readonly List<(float Distance, int Index)> _order = new();
+    private readonly List<(float Distance, int Index)> _groundOrder = new();
     private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private Camera3D _lastView;
+    private float _lastNear;
+    private float _lastFar;
 
     public ScenePass()
     {
@@ -62,6 +66,8 @@ internal sealed unsafe class ScenePass : IDisposable
     public bool IsLit => _shader.IsLit;
     /// <summary>Mesh draws since the counter was last set to 0.</summary>
     public int DrawCalls { get; set; }
+    /// <summary>What the last frame drew, in order, when a measuring run records it.</summary>
+    public DrawnFrame Drawn { get; } = new();
 
     public void Draw(Scene scene, Camera camera, TextureCache textures, int frame)
     {
@@ -73,10 +79,14 @@ internal sealed unsafe class ScenePass : IDisposable
         _view.Set(eye.Position, eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         if (!ReferenceEquals(scene, _primed)) Prime(scene);
+        _lastView = view;
+        _lastNear = camera.Near;
+        _lastFar = camera.Far;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         _seeThrough.Clear();
         _particles.Clear();
+        Drawn.Clear();
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Clear();
         for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Clear();
         _eye = eye.Position;
@@ -88,31 +98,45 @@ internal sealed unsafe class ScenePass : IDisposable
         // Batches carry their materials in their vertices: the shader's own material is left neutral for them.
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
         _static.Prepare(frame);
-        // Nearest first: what is hidden behind fails the depth test before it is shaded.
+        // Nearest first, and the ground after everything that stands on it: what is hidden behind fails the depth
+        // test before it is shaded.
         _order.Clear();
+        _groundOrder.Clear();
         var eyePosition = eye.Position;
         for (int i = 0; i < _static.Count; i++)
         {
             var bounds = _static.MeshOf(i).WorldBounds;
             if (_static.MeshOf(i).IsEmpty || !_view.Sees(bounds)) continue;
             var nearest = Vector3.Clamp(eyePosition, bounds.Min, bounds.Max);
-            _order.Add((Vector3.DistanceSquared(nearest, eyePosition), i));
+            (_static.IsGround(i) ? _groundOrder : _order).Add((Vector3.DistanceSquared(nearest, eyePosition), i));
         }
         _order.Sort(NearestFirst);
-        for (int k = 0; k < _order.Count; k++)
-        {
-            int i = _order[k].Index;
-            SetTexture(_static.TextureOf(i), textures, frame);
-            var batch = _order[k].Distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
-            batch.Draw(_material);
-            DrawCalls++;
-        }
+        _groundOrder.Sort(NearestFirst);
+        DrawStatic(_order, textures, frame);
         for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);
+        DrawStatic(_groundOrder, textures, frame);
+        // Behind the solid things, so only what they leave uncovered is shaded for it; what blends (fading and
+        // see-through things) comes after, over it.
+        SkyBackdrop.DrawBehind(view, camera.Far, counting: false);
+        Drawn.AddSky();
         for (int i = 0; i < _fading.Count; i++) Flush(_fading[i].Texture, _fading[i].Mesh, textures, frame);
         DrawSeeThrough(textures, frame);
         DrawParticles(view);
         Raylib.EndMode3D();
 
+    }
+
+    private void DrawStatic(List<(float Distance, int Index)> order, TextureCache textures, int frame)
+    {
+        for (int k = 0; k < order.Count; k++)
+        {
+            int i = order[k].Index;
+            SetTexture(_static.TextureOf(i), textures, frame);
+            var batch = order[k].Distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
+            batch.Draw(_material);
+            Drawn.AddBatch(_static.TextureOf(i), batch);
+            DrawCalls++;
+        }
     }
 
     public void Sweep(int frame)
@@ -162,6 +186,7 @@ internal sealed unsafe class ScenePass : IDisposable
         while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
         _seeThrough.EnsureCapacity(seeThrough);
         _order.EnsureCapacity(_static.Count);
+        _groundOrder.EnsureCapacity(_static.Count);
     }
 
     private void Visit(GameObject go, TextureCache textures, int frame, bool subject)
@@ -263,6 +288,7 @@ internal sealed unsafe class ScenePass : IDisposable
         SetTexture(texture, textures, frame);
         batch.Upload();
         batch.Draw(_material);
+        Drawn.AddBatch(texture, batch);
         DrawCalls++;
     }
 
@@ -299,8 +325,59 @@ internal sealed unsafe class ScenePass : IDisposable
         if (current is not null) Flush(texture, current, textures, frame);
     }
 
-    private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame)
+    /// <summary>
+    /// Draws what the last frame drew again, in the same order and from the same eye, through
+    /// <paramref name="shader"/>: the counting shader of <see cref="FragmentCounter"/>, whose sky counts too.
+    /// </summary>
+    public void Replay(Shader shader, TextureCache textures, int frame)
     {
+        var saved = _material.Shader;
+        _material.Shader = shader;
+        Rlgl.SetClipPlanes(_lastNear, _lastFar);
+        Raylib.BeginMode3D(_lastView);
+        for (int i = 0; i < Drawn.Count; i++)
+        {
+            var entry = Drawn[i];
+            switch (entry.Kind)
+            {
+                case DrawnFrame.EntryKind.Batch:
+                    SetTexture(entry.Texture, textures, frame);
+                    entry.Batch!.Draw(_material);
+                    break;
+                case DrawnFrame.EntryKind.Alone:
+                    DrawAlone(entry.Renderer!, entry.World, textures, frame, record: false);
+                    break;
+                default:
+                    SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: true);
+                    break;
+            }
+        }
+        Raylib.EndMode3D();
+        _material.Shader = saved;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader, each with its picture, and the
+    /// sky before the one at <paramref name="skyAt"/> (none when negative).
+    /// </summary>
+    public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame)
+    {
+        Rlgl.SetClipPlanes(_lastNear, _lastFar);
+        Raylib.BeginMode3D(_lastView);
+        _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
+        for (int i = 0; i <= meshes.Count; i++)
+        {
+            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: false);
+            if (i == meshes.Count) break;
+            SetTexture(meshes[i].Texture, textures, frame);
+            meshes[i].Mesh.Draw(_material);
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame, bool record = true)
+    {
+        if (record) Drawn.AddAlone(renderer, world);
         Material material = renderer.Material!;
         _shader.SetMaterial(material.Color, material.EmissionColor, material.Unlit);
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];

@@ -75,6 +75,11 @@ internal sealed class StaticBatches : IDisposable
         _forget.EnsureCapacity(_tracked.Count);
     }
     public Picture? TextureOf(int index) => _batches[index].Key.Texture;
+    /// <summary>
+    /// A batch of ground: pieces of flat, level meshes that stretch over patches (the grass under a level). Everything
+    /// else stands on it, so it is drawn last and the depth test spares it wherever something covers it.
+    /// </summary>
+    public bool IsGround(int index) => _batches[index].Ground;
     public BatchMesh MeshOf(int index) => _batches[index].Mesh;
     /// <summary>The batch with far things' coarse twins (see <see cref="FarMeshes"/>); the batch itself when none of its things has one.</summary>
     public BatchMesh FarMeshOf(int index) => _batches[index].HasFar ? _batches[index].Far : _batches[index].Mesh;
@@ -193,6 +198,19 @@ internal sealed class StaticBatches : IDisposable
         return mesh.Vertices.Length > WholeMeshVertices || radius > CellSize;
     }
 
+    // Ground pieces get batches of their own, under keys no patch of other things uses.
+    private const long GroundLayer = 1L << 62;
+
+    /// <summary>Flat in its own space (no height) and lying level in the world: ground.</summary>
+    internal static bool IsGround(MeshData mesh, in Matrix4x4 world)
+    {
+        var size = mesh.Bounds.Size;
+        if (size.Y > 1e-4f * MathF.Max(size.X, size.Z)) return false;
+        var up = Vector3.TransformNormal(Vector3.UnitY, world);
+        float length = up.Length();
+        return length > 1e-6f && up.Y / length > 0.999f;
+    }
+
     internal static long CellOf(Vector3 p) =>
         ((long)(int)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
 
@@ -233,8 +251,13 @@ internal sealed class StaticBatches : IDisposable
             _cuts[mesh] = cut;
         }
         cut.LastUsed = t.Seen;
+        bool ground = IsGround(mesh, world);
         for (int i = 0; i < cut.Cells.Length; i++)
-            Join(t, BatchFor(texture, cut.Cells[i], cut.VertexCounts[i]), cut.Triangles[i], cut.VertexCounts[i]);
+        {
+            var batch = BatchFor(texture, ground ? cut.Cells[i] ^ GroundLayer : cut.Cells[i], cut.VertexCounts[i]);
+            batch.Ground = ground;
+            Join(t, batch, cut.Triangles[i], cut.VertexCounts[i]);
+        }
     }
 
     private void Leave(Tracked t)
@@ -333,6 +356,7 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>The same things with coarse twins for the round ones, drawn when the patch is far off.</summary>
         public BatchMesh Far { get; } = far;
         public bool HasFar;
+        public bool Ground;
         public bool Dirty;
         public int SeenPieces;
         public int VertexCount;

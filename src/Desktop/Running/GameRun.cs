@@ -61,7 +61,7 @@ internal static class GameRun
         string? fatal = null;
         int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
         var stats = new FrameStats(capacity);
-        var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless);
+        var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless, options.FloorFrame && !options.Headless);
         try
         {
             file = new FileLogSink(folder);

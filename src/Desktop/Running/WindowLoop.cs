@@ -37,7 +37,7 @@ internal static class WindowLoop
         bool msaa = Multisampling.Choose(options.Msaa);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // A measuring run must not wait for the screen's refresh.
-        if (options.EmptyFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
+        if (options.Measuring || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
@@ -109,6 +109,9 @@ internal static class WindowLoop
         if (pictures.Count > 0 && limit is null) limit = pictures[^1];
         bool paced = pictures.Count == 0;
         var empty = speed.Empty;
+        var floor = speed.Floor;
+        renderer.RecordDrawn = floor is not null;
+        bool measuring = options.Measuring;
         var clock = new FrameClock(options.Autoplay);
         var focus = new FocusPause();
         var follow = replay is ReplayPlayer ? new ReplayWindowSize() : null;
@@ -145,11 +148,11 @@ internal static class WindowLoop
             music?.Update(input.Seconds);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
-            // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.
-            bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew);
+            // A measuring run (--empty-frame, --floor-frame) goes uncapped and counts each frame's own time, not the time since the last.
+            bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
-            if (empty is null) speed.AddInterval(seconds * 1000.0, loaded);
+            if (!measuring) speed.AddInterval(seconds * 1000.0, loaded);
             if (loaded)
             {
                 speed.AddLoad(work);
@@ -159,18 +162,36 @@ internal static class WindowLoop
             // Once the first frame shows, the skins' shop pictures and the puzzle's picture are painted on a worker,
             // so the shop and the puzzle open at once.
             if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
+            if (floor is not null) MeasureFloor(renderer, stats, speed, floor, loaded);
             if (empty is not null)
             {
                 long emptyStart = Stopwatch.GetTimestamp();
                 renderer.DrawEmpty();
                 empty.Add(Stopwatch.GetElapsedTime(emptyStart).TotalMilliseconds, 0, false);
             }
-            else if (paced)
+            if (!measuring && paced)
             {
                 // A replay keeps the recorded pace, scaled by --speed.
                 if (pace is null) WaitForNextFrame(now);
                 else if (pace.Wait() is > 0 and var wait) Raylib.WaitTime(wait);
             }
+        }
+    }
+
+    private const int CountFragmentsEvery = 60;
+
+    // The same triangles drawn the simplest way right after the game drew them; merging and uploading them is not
+    // part of the floor's time. Every 60th frame, the fragments the game frame shaded are counted (untimed).
+    private static void MeasureFloor(FrameRenderer renderer, FrameStats stats, SpeedStats speed, FrameStats floor, bool loaded)
+    {
+        renderer.BuildFloor();
+        long start = Stopwatch.GetTimestamp();
+        renderer.DrawFloor();
+        floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, loaded);
+        if (stats.Frames % CountFragmentsEvery == 0)
+        {
+            var counts = renderer.CountFragments();
+            if (counts.Covered > 0) speed.AddFragments(counts.PerCoveredPixel, counts.SkyPerCoveredPixel, counts.Covered);
         }
     }
 
