@@ -19,14 +19,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ScenePass _scene = new();
     private readonly UiPass _ui = new();
     private readonly TextureCache _textures = new();
-    private readonly UiFont _font = UiFont.Load();
+    private readonly UiFont _font;
     private FloorFrame? _floor;
     private FragmentCounter? _counter;
     private int _frame;
 
-    public FrameRenderer(World world)
+    /// <param name="font">The font loaded ahead (see <see cref="UiFontLoad"/>); null loads it now.</param>
+    public FrameRenderer(World world, UiFontLoad? font = null)
     {
         _world = world;
+        _font = font?.Finish() ?? UiFont.Load();
         if (!_scene.IsLit) Log.Write("The lit shader did not compile; drawing unlit.");
     }
 

@@ -8,6 +8,7 @@ using SideRunner.Game;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Reporting;
+using SideRunner.Desktop.Rendering;
 using SideRunner.Desktop.Terminal;
 using SideRunner.Desktop.Settings;
 using SideRunner.Game.Platform;
@@ -69,6 +70,9 @@ internal static class GameRun
             Log.Write($"Saves go to {folder}");
             if (lockProblem is not null) Log.Write(lockProblem);
             services = RunServices.Begin(options, folder);
+            // The window's font is read and rasterised on a worker while the content and scenes are read and the
+            // window opens.
+            var font = options.Headless ? null : UiFontLoad.Start();
             if (options.Headless && options.ScreenshotPath is not null)
             {
                 Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing, so no screenshot is saved.");
@@ -107,7 +111,7 @@ internal static class GameRun
             SceneLoads.Settle();
             AllocationSites.On = options.AllocSites && options.ReportPath is not null;
             if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
-            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session);
+            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session, font);
         }
         catch (ReplayFileException ex)
         {

@@ -27,7 +27,7 @@ namespace SideRunner.Desktop.Running;
 internal static class WindowLoop
 {
     public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
-        QuitSignals signals, ReplaySession? replay = null)
+        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null)
     {
         // A replay's window follows the recorded sizes and leaves fullscreen alone: the recording says what the game saw.
         bool replaying = replay is ReplayPlayer;
@@ -56,7 +56,7 @@ internal static class WindowLoop
             window.Restore(settingsFile.ReadWindow(), options.WindowSizeGiven);
             window.Remember();
             if (!replaying) window.SetFullscreen(settings.Fullscreen);
-            using var renderer = new FrameRenderer(world);
+            using var renderer = new FrameRenderer(world, font);
             using var sounds = ClickSounds.TryOpen();
             if (sounds is not null) Haptics.AddOutput(sounds);
             using var effects = SoundBank.TryCreate();
