@@ -33,10 +33,9 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly List<BatchMesh> _seeThroughRuns = new();
     private Raylib_cs.Material _material;
     private readonly Texture2D _white;
-    private readonly Texture2D _dot;
     // See-through things in scene order, with how much of each shows (less near the camera).
     private readonly List<(MeshRenderer Renderer, float Opacity)> _seeThrough = new();
-    private readonly List<ParticleEffect> _particles = new();
+    private readonly ParticlePass _particles = new();
     private ViewCulling _view;
     private Vector3 _eye;
     private GameObject? _subject;
@@ -56,11 +55,6 @@ internal sealed unsafe class ScenePass : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        // Fades to transparent white, not black, so the edges do not darken what is behind.
-        var dot = Raylib.GenImageGradientRadial(32, 32, 0f, Color.White, new Color(255, 255, 255, 0));
-        _dot = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
-        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
     public bool IsLit => _shader.IsLit;
@@ -121,9 +115,8 @@ internal sealed unsafe class ScenePass : IDisposable
         Drawn.AddSky();
         for (int i = 0; i < _fading.Count; i++) Flush(_fading[i].Texture, _fading[i].Mesh, textures, frame);
         DrawSeeThrough(textures, frame);
-        DrawParticles(view);
+        if (_particles.Draw(view)) DrawCalls++;
         Raylib.EndMode3D();
-
     }
 
     private void DrawStatic(List<(float Distance, int Index)> order, TextureCache textures, int frame)
@@ -392,27 +385,6 @@ internal sealed unsafe class ScenePass : IDisposable
         if (inverted) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawParticles(Camera3D view)
-    {
-        if (_particles.Count == 0) return;
-        // Soft sprites blend over each other without hiding one another.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int e = 0; e < _particles.Count; e++)
-        {
-            var effect = _particles[e];
-            for (int i = 0; i < effect.AliveCount; i++)
-            {
-                var color = effect.GetColor(i);
-                if (color.A <= 0.004f) continue;
-                Raylib.DrawBillboard(view, _dot, Axes.ToRaylib(effect.GetPosition(i)), effect.GetSize(i), Colors.ToRaylib(color));
-            }
-        }
-        Rlgl.DrawRenderBatchActive();
-        DrawCalls++;
-        Rlgl.EnableDepthMask();
-    }
-
     public void Dispose()
     {
         _meshes.Dispose();
@@ -420,7 +392,7 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Dispose();
         for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Dispose();
         for (int i = 0; i < _seeThroughRuns.Count; i++) _seeThroughRuns[i].Dispose();
-        Raylib.UnloadTexture(_dot);
+        _particles.Dispose();
         Raylib.MemFree(_material.Maps); // the shader and textures belong to others
         _shader.Dispose();
     }
