@@ -10,7 +10,8 @@ namespace SideRunner.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawnFrame
 {
-    private readonly List<Entry> _entries = new();
+    // Room for far more draws than a frame makes, so recording never grows the list in the middle of a run.
+    private readonly List<Entry> _entries = new(1024);
 
     public bool Recording { get; set; }
     public int Count => _entries.Count;

@@ -10,8 +10,8 @@ namespace SideRunner.Desktop.Rendering;
 /// </summary>
 internal sealed class FloorFrame : IDisposable
 {
-    private readonly List<(Picture? Texture, BatchMesh Mesh)> _meshes = new();
-    private readonly List<(Picture? Texture, BatchMesh Mesh)> _used = new();
+    private readonly List<(Picture? Texture, BatchMesh Mesh)> _meshes = new(64);
+    private readonly List<(Picture? Texture, BatchMesh Mesh)> _used = new(64);
     private readonly BatchMesh _alone = new();
 
     /// <summary>The merged meshes of the last <see cref="Build"/>, one per picture (more only past a mesh's size).</summary>
@@ -74,7 +74,13 @@ internal sealed class FloorFrame : IDisposable
     {
         // Meshes are kept across frames with their buffers, in the order they were first wanted.
         int index = _used.Count;
-        if (index == _meshes.Count) _meshes.Add((null, new BatchMesh()));
+        if (index == _meshes.Count)
+        {
+            // Whole-sized at once: a mesh that grew as the level went on would allocate in the middle of the run.
+            var made = new BatchMesh();
+            made.Reserve(BatchMesh.MaxVertices);
+            _meshes.Add((null, made));
+        }
         var mesh = _meshes[index].Mesh;
         mesh.Clear();
         return mesh;
