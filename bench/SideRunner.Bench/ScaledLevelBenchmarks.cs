@@ -38,6 +38,11 @@ public class ScaledLevelBenchmarks
         _world = new World(scenes, _player, new InMemoryKeyValueStore());
         _world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
         _world.RunFrame(0f);
+        _world.LoadSceneNow(GameBootstrap.LevelSceneIndex);
+        _world.RunFrame(Frame);
+        _world.RunFrame(Frame);
+        // Said in the benchmark's log, so the sizes compared are seen.
+        Console.WriteLine($"// level 1 with {Scale}x the things: {_player.Scene.Touchables.Count} objects the player can touch");
     }
 
     [GlobalCleanup]

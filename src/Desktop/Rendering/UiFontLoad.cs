@@ -37,32 +37,20 @@ internal sealed unsafe class UiFontLoad
         {
             _file = UiFont.FindWithFontconfig();
             if (_file is null) return;
-            int size = 0;
-            byte* data = Raylib.LoadFileData(_file, ref size);
-            if (data is null || size <= 0)
+            byte[] data = File.ReadAllBytes(_file);
+            var codepoints = UiFont.Codepoints();
+            _count = codepoints.Length;
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+                _glyphs = Raylib.LoadFontData(bytes, data.Length, UiFont.AtlasSize, points, codepoints.Length, FontType.Default);
+            if (_glyphs is null)
             {
                 _problem = $"Font '{_file}' did not load; using the built-in font.";
                 return;
             }
-            try
-            {
-                var codepoints = UiFont.Codepoints();
-                fixed (int* points = codepoints)
-                    _glyphs = Raylib.LoadFontData(data, size, UiFont.AtlasSize, points, codepoints.Length, FontType.Default);
-                _count = codepoints.Length;
-                if (_glyphs is null)
-                {
-                    _problem = $"Font '{_file}' did not load; using the built-in font.";
-                    return;
-                }
-                Rectangle* recs = null;
-                _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, UiFont.AtlasSize, UiFont.Padding, 0);
-                _recs = recs;
-            }
-            finally
-            {
-                Raylib.UnloadFileData(data);
-            }
+            Rectangle* recs = null;
+            _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, UiFont.AtlasSize, UiFont.Padding, 0);
+            _recs = recs;
         }
         catch (Exception ex)
         {

@@ -72,6 +72,7 @@ internal static class GameRun
             services = RunServices.Begin(options, folder);
             // The window's font is read and rasterised on a worker while the content and scenes are read and the
             // window opens.
+            if (!options.Headless) NativeMessages.Quiet(); // before the worker's first Raylib call
             var font = options.Headless ? null : UiFontLoad.Start();
             if (options.Headless && options.ScreenshotPath is not null)
             {
@@ -98,20 +99,32 @@ internal static class GameRun
             // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
             // made: the screen is the window's from the start.
             Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
-            world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
-            // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
-            // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
-            // and headless alike.
-            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            var startup = new FrameInput(0f, options.WindowWidth, options.WindowHeight);
-            session?.Before(ref startup);
-            world.RunFrame(0f);
-            session?.After(ref startup, world);
-            speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
-            SceneLoads.Settle();
-            AllocationSites.On = options.AllocSites && options.ReportPath is not null;
-            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
-            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session, font);
+            var ready = world;
+            void Prepare()
+            {
+                ready.LoadSceneNow(GameBootstrap.StartupSceneIndex);
+                // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
+                // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
+                // and headless alike.
+                long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                var startup = new FrameInput(0f, options.WindowWidth, options.WindowHeight);
+                session?.Before(ref startup);
+                ready.RunFrame(0f);
+                session?.After(ref startup, ready);
+                speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
+                SceneLoads.Settle();
+                AllocationSites.On = options.AllocSites && options.ReportPath is not null;
+            }
+            if (options.Headless)
+            {
+                Prepare();
+                HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
+            }
+            else
+            {
+                // In the window the scenes are read while the window opens (see WindowLoop).
+                WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session, font, Prepare);
+            }
         }
         catch (ReplayFileException ex)
         {

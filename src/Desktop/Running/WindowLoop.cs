@@ -26,8 +26,9 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class WindowLoop
 {
+    /// <param name="prepare">What must be ready before the first frame (reading the scenes): run on a worker while the window opens.</param>
     public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
-        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null)
+        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null, Action? prepare = null)
     {
         // A replay's window follows the recorded sizes and leaves fullscreen alone: the recording says what the game saw.
         bool replaying = replay is ReplayPlayer;
@@ -39,9 +40,11 @@ internal static class WindowLoop
         // A measuring run must not wait for the screen's refresh.
         if (options.Measuring || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        var preparing = prepare is null ? null : StartPreparing(prepare);
         NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
         NativeMessages.OpeningWindow = false;
+        preparing?.Finish();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         string gl = Multisampling.RendererName() ?? "an unknown renderer";
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
@@ -176,6 +179,14 @@ internal static class WindowLoop
                 else if (pace.Wait() is > 0 and var wait) Raylib.WaitTime(wait);
             }
         }
+    }
+
+    private static WorkerRun StartPreparing(Action prepare)
+    {
+        var run = new WorkerRun(prepare, "Scenes ahead");
+        // Until it is done the worker is the game thread: the log is its alone.
+        NativeMessages.LogFrom(run.ManagedThreadId);
+        return run;
     }
 
     private const int CountFragmentsEvery = 60;
