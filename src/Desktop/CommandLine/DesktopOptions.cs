@@ -96,7 +96,8 @@ public sealed record DesktopOptions
                               visible triangles are drawn again as merged meshes with the same shader,
                               sky and interface; the report gives their times as floorFrameMs (so
                               frameMs / floorFrameMs is the game's overhead over the simplest drawing of
-                              the same content) and fragments {perCoveredPixel, skyPerCoveredPixel,
+                              the same content), trianglesDrawn (median per frame) and
+                              fragments {perCoveredPixel, skyPerCoveredPixel,
                               covered}: shaded fragments per pixel the 3D scene covers, counted every
                               60th frame by replaying its draws into a counting target
           --msaa MODE         multisampling: auto (default: on when a GPU draws, off on a software

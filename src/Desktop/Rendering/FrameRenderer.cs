@@ -81,6 +81,9 @@ internal sealed class FrameRenderer : IDisposable
         _floor.Build(_scene.Drawn);
     }
 
+    /// <summary>Triangles in the last floor built: those the last game frame drew.</summary>
+    public int FloorTriangles => _floor?.Triangles ?? 0;
+
     /// <summary>
     /// The floor frame: the last game frame's triangles drawn as merged meshes with the same shader, under the same
     /// sky and interface, and presented.

@@ -46,6 +46,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly List<(float Distance, int Index)> _order = new();
     private readonly List<(float Distance, int Index)> _groundOrder = new();
     private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private float _foggedFrom = float.PositiveInfinity;
     private Camera3D _lastView;
     private float _lastNear;
     private float _lastFar;
@@ -106,6 +107,9 @@ internal sealed unsafe class ScenePass : IDisposable
         }
         _order.Sort(NearestFirst);
         _groundOrder.Sort(NearestFirst);
+        // Patches wholly past the fog's end are drawn with the coarsest twins (squared distance, as the order keeps it).
+        float fogEnd = RenderSettings.FogEnd;
+        _foggedFrom = fogEnd > FarMeshes.Distance && RenderSettings.FogEnd > RenderSettings.FogStart ? fogEnd * fogEnd : float.PositiveInfinity;
         DrawStatic(_order, textures, frame);
         for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);
         DrawStatic(_groundOrder, textures, frame);
@@ -125,7 +129,9 @@ internal sealed unsafe class ScenePass : IDisposable
         {
             int i = order[k].Index;
             SetTexture(_static.TextureOf(i), textures, frame);
-            var batch = order[k].Distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
+            float distance = order[k].Distance;
+            var batch = distance > _foggedFrom ? _static.FoggedMeshOf(i)
+                : distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
             batch.Draw(_material);
             Drawn.AddBatch(_static.TextureOf(i), batch);
             DrawCalls++;
@@ -254,23 +260,17 @@ internal sealed unsafe class ScenePass : IDisposable
         return _view.Sees(centre, radius);
     }
 
-    private BatchMesh MovingBatch(Picture? texture)
-    {
-        for (int i = 0; i < _moving.Count; i++)
-            if (ReferenceEquals(_moving[i].Texture, texture)) return _moving[i].Mesh;
-        var mesh = new BatchMesh();
-        mesh.Clear();
-        _moving.Add((texture, mesh));
-        return mesh;
-    }
+    private BatchMesh MovingBatch(Picture? texture) => BatchOf(_moving, texture);
 
-    private BatchMesh FadingBatch(Picture? texture)
+    private BatchMesh FadingBatch(Picture? texture) => BatchOf(_fading, texture);
+
+    private static BatchMesh BatchOf(List<(Picture? Texture, BatchMesh Mesh)> batches, Picture? texture)
     {
-        for (int i = 0; i < _fading.Count; i++)
-            if (ReferenceEquals(_fading[i].Texture, texture)) return _fading[i].Mesh;
+        for (int i = 0; i < batches.Count; i++)
+            if (ReferenceEquals(batches[i].Texture, texture)) return batches[i].Mesh;
         var mesh = new BatchMesh();
         mesh.Clear();
-        _fading.Add((texture, mesh));
+        batches.Add((texture, mesh));
         return mesh;
     }
 

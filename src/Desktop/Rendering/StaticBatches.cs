@@ -69,7 +69,11 @@ internal sealed class StaticBatches : IDisposable
             var batch = BatchFor(key.Texture, key.Cell, 0);
             batch.Mesh.Reserve(batch.VertexCount + planned.Vertices);
             // Only patches with round things get a far twin.
-            if (planned.Round) batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
+            if (planned.Round)
+            {
+                batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
+                batch.Fogged.Reserve(batch.VertexCount + planned.FarVertices);
+            }
             batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
         }
         _forget.EnsureCapacity(_tracked.Count);
@@ -83,6 +87,8 @@ internal sealed class StaticBatches : IDisposable
     public BatchMesh MeshOf(int index) => _batches[index].Mesh;
     /// <summary>The batch with far things' coarse twins (see <see cref="FarMeshes"/>); the batch itself when none of its things has one.</summary>
     public BatchMesh FarMeshOf(int index) => _batches[index].HasFar ? _batches[index].Far : _batches[index].Mesh;
+    /// <summary>The batch with the coarsest twins, for a patch wholly past the fog's end (see <see cref="FarMeshes"/>).</summary>
+    public BatchMesh FoggedMeshOf(int index) => _batches[index].HasFar ? _batches[index].Fogged : _batches[index].Mesh;
 
     /// <summary>
     /// Called for each opaque renderer that shows this frame. True when batches draw it; false when the caller must
@@ -157,11 +163,14 @@ internal sealed class StaticBatches : IDisposable
             if (batch.Pieces.Count > 0 || _planned.ContainsKey(batch.Key)) continue;
             Spare(batch.Mesh);
             Spare(batch.Far);
+            Spare(batch.Fogged);
             _byKey.Remove(batch.Key);
             _batches.RemoveAt(i);
         }
         _planned.Clear();
     }
+
+    private BatchMesh SpareOrNew() => _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh();
 
     private void Spare(BatchMesh mesh)
     {
@@ -223,7 +232,7 @@ internal sealed class StaticBatches : IDisposable
             if (found.VertexCount + vertices <= BatchMesh.MaxVertices) return found;
             key = (texture, key.Item2 + 0x5555_0000_0000L);
         }
-        var batch = new Batch(key, _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh(), _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh());
+        var batch = new Batch(key, SpareOrNew(), SpareOrNew(), SpareOrNew());
         _byKey.Add(key, batch);
         _batches.Add(batch);
         return batch;
@@ -294,6 +303,7 @@ internal sealed class StaticBatches : IDisposable
         batch.Dirty = false;
         batch.Mesh.Clear();
         batch.Far.Clear();
+        batch.Fogged.Clear();
         batch.HasFar = false;
         for (int i = 0; i < batch.Pieces.Count; i++)
             batch.HasFar |= batch.Pieces[i].Triangles is null && FarMeshes.For(batch.Pieces[i].Owner.Mesh!) is not null;
@@ -306,10 +316,16 @@ internal sealed class StaticBatches : IDisposable
             {
                 var far = piece.Triangles is null ? FarMeshes.For(t.Mesh!) ?? t.Mesh! : t.Mesh!;
                 batch.Far.Add(far, t.World, t.Material!, piece.Triangles);
+                var fogged = piece.Triangles is null ? FarMeshes.ForFogged(t.Mesh!) ?? t.Mesh! : t.Mesh!;
+                batch.Fogged.Add(fogged, t.World, t.Material!, piece.Triangles);
             }
         }
         batch.Mesh.Upload();
-        if (batch.HasFar) batch.Far.Upload();
+        if (batch.HasFar)
+        {
+            batch.Far.Upload();
+            batch.Fogged.Upload();
+        }
     }
 
     public void Dispose()
@@ -318,6 +334,7 @@ internal sealed class StaticBatches : IDisposable
         {
             _batches[i].Mesh.Dispose();
             _batches[i].Far.Dispose();
+            _batches[i].Fogged.Dispose();
         }
         while (_spareMeshes.Count > 0) _spareMeshes.Pop().Dispose();
         _batches.Clear();
@@ -348,13 +365,15 @@ internal sealed class StaticBatches : IDisposable
         public int VertexCount;
     }
 
-    private sealed class Batch((Picture? Texture, long Cell) key, BatchMesh mesh, BatchMesh far)
+    private sealed class Batch((Picture? Texture, long Cell) key, BatchMesh mesh, BatchMesh far, BatchMesh fogged)
     {
         public (Picture? Texture, long Cell) Key { get; } = key;
         public List<Piece> Pieces { get; } = new();
         public BatchMesh Mesh { get; } = mesh;
         /// <summary>The same things with coarse twins for the round ones, drawn when the patch is far off.</summary>
         public BatchMesh Far { get; } = far;
+        /// <summary>The same with the coarsest twins, drawn when the patch lies wholly past the fog's end.</summary>
+        public BatchMesh Fogged { get; } = fogged;
         public bool HasFar;
         public bool Ground;
         public bool Dirty;

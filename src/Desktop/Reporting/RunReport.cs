@@ -85,6 +85,7 @@ internal static class RunReport
             json.WriteNumber("p99", Math.Round(floor.Percentile(0.99), 3));
             json.WriteNumber("max", Math.Round(floor.MaxMilliseconds, 3));
             json.WriteEndObject();
+            json.WriteNumber("trianglesDrawn", speed.TrianglesMedian);
             json.WriteStartObject("fragments");
             json.WriteNumber("perCoveredPixel", Math.Round(speed.FragmentsMedian, 3));
             json.WriteNumber("skyPerCoveredPixel", Math.Round(speed.SkyFragmentsMedian, 3));

@@ -26,6 +26,7 @@ internal sealed class SpeedStats
             _fragments = new float[FragmentCapacity];
             _skyFragments = new float[FragmentCapacity];
             _covered = new float[FragmentCapacity];
+            _triangles = new int[Math.Clamp(capacity, 1, FrameStats.MaxKept)];
         }
     }
 
@@ -33,6 +34,16 @@ internal sealed class SpeedStats
     private readonly float[]? _fragments;
     private readonly float[]? _skyFragments;
     private readonly float[]? _covered;
+    private readonly int[]? _triangles;
+    private int _triangleFrames;
+
+    /// <summary>Triangles a frame drew (the floor frame's merged meshes hold exactly those), in a floor measuring run.</summary>
+    public void AddTriangles(int triangles)
+    {
+        if (_triangles is not null) _triangles[_triangleFrames++ % _triangles.Length] = triangles;
+    }
+
+    public double TrianglesMedian => _triangles is null ? 0 : Median(_triangles, Math.Min(_triangleFrames, _triangles.Length));
 
     /// <summary>
     /// The same frames drawn the simplest way, timed between the game's (--floor-frame): their visible triangles as

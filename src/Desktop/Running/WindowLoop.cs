@@ -196,6 +196,7 @@ internal static class WindowLoop
     private static void MeasureFloor(FrameRenderer renderer, FrameStats stats, SpeedStats speed, FrameStats floor, bool loaded)
     {
         renderer.BuildFloor();
+        speed.AddTriangles(renderer.FloorTriangles);
         long start = Stopwatch.GetTimestamp();
         renderer.DrawFloor();
         floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, loaded);

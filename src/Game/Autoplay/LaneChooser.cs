@@ -102,7 +102,7 @@ public sealed class LaneChooser
         var touchables = scene.Touchables;
         var index = scene.Index;
         index.Sweep();
-        index.Near(runnerPosition, NearRadius(index), _near);
+        index.Near(runnerPosition, NearRadius, _near);
         for (int n = 0; n < _near.Count; n++)
         {
             var touchable = touchables[_near[n]];
@@ -320,10 +320,10 @@ public sealed class LaneChooser
     }
 
     /// <summary>
-    /// How far from the runner anything that could count this frame may stand: as far ahead as is looked, along a
-    /// road that may bend, plus the largest object and the road's breadth either side.
+    /// How near the runner any part of anything that could count this frame may reach: as far ahead as is looked,
+    /// along a road that may bend, and the road's breadth either side.
     /// </summary>
-    private static float NearRadius(TouchableIndex index) => LookAhead * AlongSlack + BehindReach + 2f * index.LargestExtent + RoadBreadth;
+    private const float NearRadius = LookAhead * AlongSlack + BehindReach + RoadBreadth;
 
     /// <summary>
     /// Sideways offset of a point from the centre line where the runner will pass it: measured across the path at

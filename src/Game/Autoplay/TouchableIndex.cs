@@ -5,93 +5,128 @@ namespace SideRunner.Game.Autoplay;
 /// <summary>
 /// Where the road objects stand, by square cells of the ground, so the built-in player looks only at what lies
 /// near the runner instead of at every object of the level each frame. Built once per scene from where the objects
-/// stand then. Every few frames it looks for objects that have moved since (walking enemies, bobbing walls): those
+/// stand then, each in every cell its volume reaches into. Every few frames it looks for objects that have moved since (walking enemies, bobbing walls): those
 /// are kept apart and offered with every look, wherever they are. Looks allocate nothing.
 /// </summary>
 public sealed class TouchableIndex
 {
-    /// <summary>Side of a cell: big enough that a look covers few, small enough that each holds few objects.</summary>
-    public const float CellSize = 16f;
+    /// <summary>Side of a cell: a look covers a few hundred, each holding a few objects.</summary>
+    public const float CellSize = 8f;
     /// <summary>Looks between two searches for objects that moved.</summary>
     public const int SweepEvery = 8;
+    // A level larger than this many cells gets larger cells instead.
+    private const int MaxCells = 1 << 18;
+    // A centre this close to where it was indexed has not moved (rounding in a turn on the spot).
+    private const float StillDistance = 1e-3f;
 
-    private readonly Dictionary<long, (int Start, int Count)> _cells = new();
     private readonly List<int> _movers = new();
     private readonly List<int> _gates = new();
     private IReadOnlyList<Touchable> _touchables = Array.Empty<Touchable>();
-    private int[] _byCell = Array.Empty<int>();
-    private long[] _keys = Array.Empty<long>();
+    // The cells in rows along x, each row nz long; cell c holds _items[_starts[c] .. _starts[c + 1]).
+    private int[] _starts = new int[1];
+    private int[] _items = Array.Empty<int>();
+    private int _nx;
+    private int _nz;
+    private float _minX;
+    private float _minZ;
+    private float _cell = CellSize;
     private int[] _versions = Array.Empty<int>();
     private Vector3[] _centres = Array.Empty<Vector3>();
     private bool[] _moving = Array.Empty<bool>();
+    private int[] _stamps = Array.Empty<int>();
+    private int _stamp;
     private int _looks;
 
-    /// <summary>Half the diagonal of the largest volume when the index was built.</summary>
-    public float LargestExtent { get; private set; }
     /// <summary>The start gates, by their places in the list of touchables.</summary>
     public IReadOnlyList<int> StartGates => _gates;
     /// <summary>Objects found to move, offered with every look.</summary>
     public int MoverCount => _movers.Count;
 
+    /// <summary>Indexes each object in every cell its volume reaches into, as they stand now.</summary>
     public void Build(IReadOnlyList<Touchable> touchables)
     {
         _touchables = touchables;
         int n = touchables.Count;
-        _byCell = new int[n];
-        _keys = new long[n];
         _versions = new int[n];
         _centres = new Vector3[n];
         _moving = new bool[n];
-        _cells.Clear();
+        _stamps = new int[n];
+        var reach = new float[n];
         _movers.Clear();
         _gates.Clear();
         _movers.Capacity = Math.Max(_movers.Capacity, n);
-        LargestExtent = 0f;
         _looks = 0;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (int i = 0; i < n; i++)
         {
             var trigger = touchables[i].Trigger;
-            _byCell[i] = i;
             _centres[i] = trigger.WorldCenter;
-            _keys[i] = KeyOf(_centres[i]);
             _versions[i] = trigger.Transform.Version;
-            LargestExtent = MathF.Max(LargestExtent, trigger.WorldHalfExtents.Length());
+            reach[i] = trigger.WorldHalfExtents.Length();
+            minX = MathF.Min(minX, _centres[i].X - reach[i]);
+            maxX = MathF.Max(maxX, _centres[i].X + reach[i]);
+            minZ = MathF.Min(minZ, _centres[i].Z - reach[i]);
+            maxZ = MathF.Max(maxZ, _centres[i].Z + reach[i]);
             if (touchables[i].Kind == TouchableKind.StartGate) _gates.Add(i);
         }
-        // Sorted by cell, and by place in the list within a cell (the sort is stable through the index keys).
-        var keys = (long[])_keys.Clone();
-        Array.Sort(keys, _byCell);
-        for (int start = 0; start < n;)
+        if (n == 0) minX = minZ = maxX = maxZ = 0f;
+        _minX = minX;
+        _minZ = minZ;
+        _cell = CellSize;
+        while ((long)Count(maxX - minX) * Count(maxZ - minZ) > MaxCells) _cell *= 2f;
+        _nx = Count(maxX - minX);
+        _nz = Count(maxZ - minZ);
+        _starts = new int[_nx * _nz + 1];
+        // Two passes over the same cells: count, then fill.
+        for (int pass = 0; pass < 2; pass++)
         {
-            int end = start;
-            while (end < n && keys[end] == keys[start]) end++;
-            Array.Sort(_byCell, start, end - start);
-            _cells[keys[start]] = (start, end - start);
-            start = end;
+            var next = pass == 1 ? (int[])_starts.Clone() : null;
+            if (pass == 1) _items = new int[_starts[^1]];
+            for (int i = 0; i < n; i++)
+            {
+                Range(_centres[i].X, reach[i], _minX, _nx, out int x0, out int x1);
+                Range(_centres[i].Z, reach[i], _minZ, _nz, out int z0, out int z1);
+                for (int x = x0; x <= x1; x++)
+                    for (int z = z0; z <= z1; z++)
+                    {
+                        int c = x * _nz + z;
+                        if (next is null) _starts[c + 1]++;
+                        else _items[next[c]++] = i;
+                    }
+            }
+            if (pass == 0)
+                for (int c = 0; c < _nx * _nz; c++) _starts[c + 1] += _starts[c];
         }
     }
 
     /// <summary>
     /// Fills <paramref name="result"/> with the places in the list of touchables, in list order, of every object whose
-    /// centre stood within <paramref name="radius"/> of <paramref name="at"/> on the ground (a square around it, so a
-    /// few more), and of every object that moves.
+    /// volume, as it was indexed, reached within <paramref name="radius"/> of <paramref name="at"/> on the ground (a
+    /// square around it, so a few more), and of every object that moves.
     /// </summary>
     public void Near(Vector3 at, float radius, List<int> result)
     {
         result.Clear();
         // Room for all of them, so the list never grows while looking.
         result.EnsureCapacity(_touchables.Count);
-        int x0 = Cell(at.X - radius), x1 = Cell(at.X + radius);
-        int z0 = Cell(at.Z - radius), z1 = Cell(at.Z + radius);
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_stamps);
+            _stamp = 1;
+        }
+        Range(at.X, radius, _minX, _nx, out int x0, out int x1);
+        Range(at.Z, radius, _minZ, _nz, out int z0, out int z1);
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
-                for (int k = cell.Start; k < cell.Start + cell.Count; k++)
+                int c = x * _nz + z;
+                for (int k = _starts[c]; k < _starts[c + 1]; k++)
                 {
-                    int i = _byCell[k];
-                    if (!_moving[i]) result.Add(i);
+                    int i = _items[k];
+                    if (_moving[i] || _stamps[i] == _stamp) continue;
+                    _stamps[i] = _stamp;
+                    result.Add(i);
                 }
             }
         }
@@ -119,12 +154,12 @@ public sealed class TouchableIndex
         }
     }
 
-    // A centre this close to where it was indexed has not moved (rounding in a turn on the spot).
-    private const float StillDistance = 1e-3f;
+    private int Count(float span) => Math.Max(1, (int)MathF.Floor(span / _cell) + 1);
 
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
-
-    private static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
-
-    private static long KeyOf(Vector3 p) => Key(Cell(p.X), Cell(p.Z));
+    // The cells from v - r to v + r along one side, clamped to the grid (empty when wholly outside it).
+    private void Range(float v, float r, float min, int count, out int first, out int last)
+    {
+        first = Math.Max(0, (int)MathF.Floor((v - r - min) / _cell));
+        last = Math.Min(count - 1, (int)MathF.Floor((v + r - min) / _cell));
+    }
 }

@@ -8,12 +8,12 @@ namespace SideRunner.Game.Tests.Autoplay;
 /// <summary>The index the built-in player looks ahead through: what it offers near a place, and objects that move.</summary>
 public sealed class TouchableIndexTests
 {
-    private static Touchable At(Vector3 place, TouchableKind kind = TouchableKind.Instant)
+    private static Touchable At(Vector3 place, TouchableKind kind = TouchableKind.Instant, float size = 1f)
     {
         var go = new GameObject("thing");
         go.Transform.Position = place;
         var trigger = go.AddComponent<TriggerVolume>();
-        trigger.AsBox(Vector3.One);
+        trigger.AsBox(new Vector3(size));
         return new Touchable(trigger, trigger, kind, null);
     }
 
@@ -27,6 +27,7 @@ public sealed class TouchableIndexTests
             At(new Vector3(-40, 0, 0)),     // far to the side
             At(new Vector3(0, 0, -3), TouchableKind.StartGate),
             At(new Vector3(15.9f, 0, 15.9f)),  // across a cell border from the runner
+            At(new Vector3(80, 0, 0), size: 60f),  // its middle far off, its volume reaching near
         };
         var index = new TouchableIndex();
         index.Build(things);
@@ -34,9 +35,8 @@ public sealed class TouchableIndexTests
 
         index.Near(new Vector3(16.1f, 0, 0.5f), 20f, near);
 
-        Assert.Equal(new[] { 1, 3, 4 }, near);
+        Assert.Equal(new[] { 1, 3, 4, 5 }, near);
         Assert.Equal(new[] { 3 }, index.StartGates);
-        Assert.Equal(0.5f * MathF.Sqrt(3f), index.LargestExtent, 4);
     }
 
     [Fact]
