@@ -88,14 +88,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>The batch with far things' coarse twins (see <see cref="FarMeshes"/>); the batch itself when none of its things has one.</summary>
     public BatchMesh FarMeshOf(int index) => _batches[index].HasFar ? _batches[index].Far : _batches[index].Mesh;
     /// <summary>The batch with the coarsest twins, for a patch wholly past the fog's end (see <see cref="FarMeshes"/>).</summary>
-    public BatchMesh FoggedMeshOf(int index)
-    {
-        var batch = _batches[index];
-        if (!batch.HasFar) return batch.Mesh;
-        // Made when first wanted: most patches are never that far off between two changes.
-        if (batch.FoggedStale) RebuildFogged(batch);
-        return batch.Fogged;
-    }
+    public BatchMesh FoggedMeshOf(int index) => _batches[index].HasFar ? _batches[index].Fogged : _batches[index].Mesh;
 
     /// <summary>
     /// Called for each opaque renderer that shows this frame. True when batches draw it; false when the caller must
@@ -310,6 +303,7 @@ internal sealed class StaticBatches : IDisposable
         batch.Dirty = false;
         batch.Mesh.Clear();
         batch.Far.Clear();
+        batch.Fogged.Clear();
         batch.HasFar = false;
         for (int i = 0; i < batch.Pieces.Count; i++)
             batch.HasFar |= batch.Pieces[i].Triangles is null && FarMeshes.For(batch.Pieces[i].Owner.Mesh!) is not null;
@@ -322,25 +316,16 @@ internal sealed class StaticBatches : IDisposable
             {
                 var far = piece.Triangles is null ? FarMeshes.For(t.Mesh!) ?? t.Mesh! : t.Mesh!;
                 batch.Far.Add(far, t.World, t.Material!, piece.Triangles);
+                var fogged = piece.Triangles is null ? FarMeshes.ForFogged(t.Mesh!) ?? t.Mesh! : t.Mesh!;
+                batch.Fogged.Add(fogged, t.World, t.Material!, piece.Triangles);
             }
         }
         batch.Mesh.Upload();
-        if (batch.HasFar) batch.Far.Upload();
-        batch.FoggedStale = true;
-    }
-
-    private static void RebuildFogged(Batch batch)
-    {
-        batch.FoggedStale = false;
-        batch.Fogged.Clear();
-        for (int i = 0; i < batch.Pieces.Count; i++)
+        if (batch.HasFar)
         {
-            var piece = batch.Pieces[i];
-            var t = piece.Owner;
-            var fogged = piece.Triangles is null ? FarMeshes.ForFogged(t.Mesh!) ?? t.Mesh! : t.Mesh!;
-            batch.Fogged.Add(fogged, t.World, t.Material!, piece.Triangles);
+            batch.Far.Upload();
+            batch.Fogged.Upload();
         }
-        batch.Fogged.Upload();
     }
 
     public void Dispose()
@@ -390,7 +375,6 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>The same with the coarsest twins, drawn when the patch lies wholly past the fog's end.</summary>
         public BatchMesh Fogged { get; } = fogged;
         public bool HasFar;
-        public bool FoggedStale = true;
         public bool Ground;
         public bool Dirty;
         public int SeenPieces;
