@@ -9,16 +9,16 @@ namespace SideRunner.Bench;
 
 /// <summary>
 /// The built-in player and the level load as a level grows: level 1 with 1, 2, 4 and 8 times the things on its
-/// road (<see cref="ScaledLevels"/>). <c>PlayerChoice</c> is the player's look ahead for one frame (the lane
-/// choice, the part of its frame that grows with the things): each iteration plays the level to a later moment of
-/// the run (from 5 to 25 seconds in) and a second chooser looks at that moment again and again. <c>LevelLoad</c>
-/// loads the level scene again, as a retry does.
+/// road (<see cref="ScaledLevels"/>). Both frame benchmarks play the same 600 frames of the level (from 5 seconds
+/// in); <c>FramesWithLooks</c> also has a second chooser look ahead 10 times a frame at each frame's moment, so
+/// (FramesWithLooks − Frames) / 10 is what the player's look ahead costs a frame, the part of its work that grows
+/// with the things. <c>LevelLoad</c> loads the level scene again, as a retry does.
 /// </summary>
 [MemoryDiagnoser]
 public class ScaledLevelBenchmarks
 {
-    private const int Looks = 1000;
-    private int _iteration;
+    private const int FrameCount = 600;
+    private const int LooksPerFrame = 10;
     private const float Frame = 1f / 60f;
     private World _world = null!;
     private AutoPlayer _player = null!;
@@ -52,22 +52,29 @@ public class ScaledLevelBenchmarks
         Directory.Delete(_content, recursive: true);
     }
 
-    // The level from its start: the player taps to play and runs past the start gates, then on to a moment that
-    // moves 37 frames later with each iteration, wrapping after 20 seconds.
-    [IterationSetup(Target = nameof(PlayerChoice))]
-    public void PlayToMoment()
+    // The level from its start: the player taps to play and runs for five seconds, past the start gates.
+    [IterationSetup(Targets = [nameof(Frames), nameof(FramesWithLooks)])]
+    public void StartLevel()
     {
         _world.LoadSceneNow(GameBootstrap.LevelSceneIndex);
-        int frames = 300 + _iteration++ * 37 % 1200;
-        for (int i = 0; i < frames; i++) _world.RunFrame(Frame);
-        _chooser.Choose(_player.Scene, _player.WantHuman);
+        for (int i = 0; i < 300; i++) _world.RunFrame(Frame);
     }
 
-    [Benchmark(OperationsPerInvoke = Looks)]
-    public float PlayerChoice()
+    [Benchmark(OperationsPerInvoke = FrameCount)]
+    public void Frames()
+    {
+        for (int i = 0; i < FrameCount; i++) _world.RunFrame(Frame);
+    }
+
+    [Benchmark(OperationsPerInvoke = FrameCount)]
+    public float FramesWithLooks()
     {
         float sum = 0f;
-        for (int i = 0; i < Looks; i++) sum += _chooser.Choose(_player.Scene, _player.WantHuman);
+        for (int i = 0; i < FrameCount; i++)
+        {
+            _world.RunFrame(Frame);
+            for (int k = 0; k < LooksPerFrame; k++) sum += _chooser.Choose(_player.Scene, _player.WantHuman);
+        }
         return sum;
     }
 
