@@ -9,7 +9,7 @@ namespace SideRunner.Bench;
 
 /// <summary>
 /// The built-in player and the level load as a level grows: level 1 with 1, 2, 4 and 8 times the things on its
-/// road (<see cref="ScaledLevels"/>). Both frame benchmarks play the same 600 frames of the level (from 5 seconds
+/// road (<see cref="ScaledLevels"/>: more things on the same road, or the road repeated end to end). Both frame benchmarks play the same 600 frames of the level (from 5 seconds
 /// in); <c>FramesWithLooks</c> also has a second chooser look ahead 10 times a frame at each frame's moment, so
 /// (FramesWithLooks − Frames) / 10 is what the player's look ahead costs a frame, the part of its work that grows
 /// with the things. <c>LevelLoad</c> loads the level scene again, as a retry does.
@@ -28,11 +28,15 @@ public class ScaledLevelBenchmarks
     [Params(1, 2, 4, 8)]
     public int Scale { get; set; }
 
+    /// <summary>Dense: the things thickened on the same road; long: the road and its things repeated end to end.</summary>
+    [Params(false, true)]
+    public bool LongRoad { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         Screen.Set(540, 960);
-        _content = ScaledLevels.Write(Scale);
+        _content = ScaledLevels.Write(Scale, LongRoad);
         var scenes = GameBootstrap.CreateScenes(autoplay: true, contentDir: _content);
         _player = new AutoPlayer();
         _world = new World(scenes, _player, new InMemoryKeyValueStore());
@@ -42,7 +46,7 @@ public class ScaledLevelBenchmarks
         _world.RunFrame(Frame);
         _world.RunFrame(Frame);
         // Said in the benchmark's log, so the sizes compared are seen.
-        Console.WriteLine($"// level 1 with {Scale}x the things: {_player.Scene.Touchables.Count} objects the player can touch");
+        Console.WriteLine($"// level 1 with {Scale}x the things ({(LongRoad ? "long" : "dense")}): {_player.Scene.Touchables.Count} objects the player can touch");
     }
 
     [GlobalCleanup]
