@@ -23,11 +23,11 @@ internal sealed class UiFont : IDisposable
     /// <summary>Extra pixels between letters at a given size: the built-in bitmap font needs some, a TTF none.</summary>
     public float Spacing(float size) => IsOwned ? 0f : size / 10f;
 
-    /// <summary>A TTF loaded by <see cref="UiFontLoad"/>: its atlas gets mipmaps, for text drawn smaller than 96 pixels.</summary>
-    internal static UiFont FromLoaded(Font font)
+    /// <summary>A TTF loaded by <see cref="UiFontLoad"/>: its atlas has mipmaps (made here unless they came with it), for text drawn smaller than 96 pixels.</summary>
+    internal static UiFont FromLoaded(Font font, bool makeMipmaps)
     {
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (makeMipmaps) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new UiFont(font, owned: true);

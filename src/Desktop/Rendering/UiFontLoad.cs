@@ -17,6 +17,7 @@ internal sealed unsafe class UiFontLoad
     private Rectangle* _recs;
     private Image _atlas;
     private int _count;
+    private bool _mipmapped;
 
     private UiFontLoad()
     {
@@ -51,6 +52,9 @@ internal sealed unsafe class UiFontLoad
             Rectangle* recs = null;
             _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, UiFont.AtlasSize, UiFont.Padding, 0);
             _recs = recs;
+            // The atlas is 2048 pixels square: a software renderer takes hundreds of milliseconds to make its
+            // mipmaps on the game thread, this worker a few tens.
+            _mipmapped = MipChain.Add(ref _atlas);
         }
         catch (Exception ex)
         {
@@ -80,6 +84,6 @@ internal sealed unsafe class UiFontLoad
             Glyphs = _glyphs,
         };
         Raylib.UnloadImage(_atlas);
-        return UiFont.FromLoaded(font);
+        return UiFont.FromLoaded(font, makeMipmaps: !_mipmapped);
     }
 }
