@@ -33,10 +33,8 @@ public sealed record DesktopOptions
     public bool Version { get; init; }
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
     public bool EmptyFrame { get; init; }
-    /// <summary>A measuring run: after each game frame its triangles drawn again as merged meshes, both timed, no frame cap.</summary>
-    public bool FloorFrame { get; init; }
-    /// <summary>Either measuring run: no frame cap, each frame's own time counted.</summary>
-    public bool Measuring => EmptyFrame || FloorFrame;
+    public bool FloorFrame { get; init; } // a measuring run: each frame's triangles drawn again merged, both timed
+    public bool Measuring => EmptyFrame || FloorFrame; // either: no frame cap, each frame's own time counted
     /// <summary>Multisampling: null picks it by the renderer (off when drawing in software), true or false forces it.</summary>
     public bool? Msaa { get; init; }
     /// <summary>Frames to save as pictures beside <see cref="ScreenshotPath"/> (shot.png gives shot-300.png); empty: only the last.</summary>
@@ -92,14 +90,9 @@ public sealed record DesktopOptions
           --empty-frame       measuring run in the window: no frame cap, and after each game frame an
                               empty one (clear and present) whose times the report gives as emptyFrameMs,
                               so frameMs / emptyFrameMs is the cost of drawing the game in this window
-          --floor-frame       measuring run in the window: no frame cap, and after each game frame its
-                              visible triangles are drawn again as merged meshes with the same shader,
-                              sky and interface; the report gives their times as floorFrameMs (so
-                              frameMs / floorFrameMs is the game's overhead over the simplest drawing of
-                              the same content), trianglesDrawn (median per frame) and
-                              fragments {perCoveredPixel, skyPerCoveredPixel,
-                              covered}: shaded fragments per pixel the 3D scene covers, counted every
-                              60th frame by replaying its draws into a counting target
+          --floor-frame       measuring run in the window, uncapped: after each game frame its triangles
+                              drawn again as one mesh per picture (floorFrameMs: frameMs / floorFrameMs is the
+                              game's overhead), trianglesDrawn, fragments (shaded per covered pixel)
           --msaa MODE         multisampling: auto (default: on when a GPU draws, off on a software
                               renderer such as llvmpipe), on, or off
           --autoplay          a built-in player plays
