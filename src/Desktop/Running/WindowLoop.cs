@@ -38,7 +38,7 @@ internal static class WindowLoop
         bool msaa = Multisampling.Choose(options.Msaa);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // A measuring run must not wait for the screen's refresh.
-        if (options.Measuring || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
+        if (options.EmptyFrame || options.FloorFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         var preparing = prepare is null ? null : StartPreparing(prepare);
         NativeMessages.OpeningWindow = true;
@@ -114,7 +114,7 @@ internal static class WindowLoop
         var empty = speed.Empty;
         var floor = speed.Floor;
         renderer.RecordDrawn = floor is not null;
-        bool measuring = options.Measuring;
+        bool measuring = options.EmptyFrame || options.FloorFrame;
         var clock = new FrameClock(options.Autoplay);
         var focus = new FocusPause();
         var follow = replay is ReplayPlayer ? new ReplayWindowSize() : null;
