@@ -86,8 +86,8 @@ public sealed record DesktopOptions
           --empty-frame       measuring run in the window: no frame cap, and after each game frame an
                               empty one (clear and present) whose times the report gives as emptyFrameMs,
                               so frameMs / emptyFrameMs is the cost of drawing the game in this window
-          --floor-frame       measuring run in the window, uncapped: each frame's triangles drawn again as one
-                              mesh per picture (floorFrameMs; frameMs / floorFrameMs), trianglesDrawn, fragments
+          --floor-frame       measuring run in the window, uncapped: each frame drawn again as one mesh
+                              per picture (floorFrameMs), with trianglesDrawn and fragments per pixel
           --msaa MODE         multisampling: auto (default: on when a GPU draws, off on a software
                               renderer such as llvmpipe), on, or off
           --autoplay          a built-in player plays
