@@ -29,16 +29,15 @@ public sealed record DesktopOptions
     /// <summary>The report also lists where the counted bytes were allocated (hooks, routines, clicks).</summary>
     public bool AllocSites { get; init; }
     public bool Help { get; init; }
-    /// <summary>Print the version and exit.</summary>
-    public bool Version { get; init; }
+    public bool Version { get; init; } // print the version and exit
     /// <summary>A measuring run: an empty frame (clear and present) after each game frame, both timed, no frame cap.</summary>
     public bool EmptyFrame { get; init; }
+    public bool FloorFrame { get; init; } // a measuring run: each frame's triangles drawn again merged, both timed
     /// <summary>Multisampling: null picks it by the renderer (off when drawing in software), true or false forces it.</summary>
     public bool? Msaa { get; init; }
     /// <summary>Frames to save as pictures beside <see cref="ScreenshotPath"/> (shot.png gives shot-300.png); empty: only the last.</summary>
     public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
-    /// <summary>No music loop; the sound effects still play.</summary>
-    public bool NoMusic { get; init; }
+    public bool NoMusic { get; init; } // no music loop; the sound effects still play
     /// <summary>--record FILE: the run is written into FILE as it goes, to be replayed.</summary>
     public string? RecordPath { get; init; }
     /// <summary>--replay FILE: a recorded run is played back instead of the player's own game.</summary>
@@ -46,8 +45,7 @@ public sealed record DesktopOptions
     /// <summary>How much faster than recorded a replay is shown in the window.</summary>
     public float Speed { get; init; } = 1f;
     public bool SpeedGiven { get; init; }
-    /// <summary>--until FRAME: a replay stops after this frame.</summary>
-    public int? Until { get; init; }
+    public int? Until { get; init; } // --until FRAME: a replay stops after this frame
 
     public const string HelpText = """
         Side Runner - a 3D runner game.
@@ -88,6 +86,8 @@ public sealed record DesktopOptions
           --empty-frame       measuring run in the window: no frame cap, and after each game frame an
                               empty one (clear and present) whose times the report gives as emptyFrameMs,
                               so frameMs / emptyFrameMs is the cost of drawing the game in this window
+          --floor-frame       measuring run in the window, uncapped: each frame drawn again as one mesh
+                              per picture (floorFrameMs), with trianglesDrawn and fragments per pixel
           --msaa MODE         multisampling: auto (default: on when a GPU draws, off on a software
                               renderer such as llvmpipe), on, or off
           --autoplay          a built-in player plays
@@ -155,6 +155,7 @@ public sealed record DesktopOptions
                 case "--verbose": options = options with { Verbose = true }; break;
                 case "--check-levels": options = options with { CheckLevels = true }; break;
                 case "--empty-frame": options = options with { EmptyFrame = true }; break;
+                case "--floor-frame": options = options with { FloorFrame = true }; break;
                 case "--alloc-sites": options = options with { AllocSites = true }; break;
                 case "--no-music": options = options with { NoMusic = true }; break;
                 case "--screenshot-frames":

@@ -113,6 +113,30 @@ internal sealed unsafe class BatchMesh : IDisposable
         IndexCount = at;
     }
 
+    /// <summary>True when everything in <paramref name="other"/> still fits in this batch.</summary>
+    public bool HasRoomFor(BatchMesh other) => VertexCount + other.VertexCount <= MaxVertices;
+
+    /// <summary>Adds what <paramref name="other"/> holds, as it is (already placed and mirrored).</summary>
+    public void Append(BatchMesh other)
+    {
+        int first = VertexCount;
+        int count = other.VertexCount;
+        Grow(first + count, IndexCount + other.IndexCount);
+        Array.Copy(other._positions, 0, _positions, first * 3, count * 3);
+        Array.Copy(other._normals, 0, _normals, first * 3, count * 3);
+        Array.Copy(other._uvs, 0, _uvs, first * 2, count * 2);
+        Array.Copy(other._colors, 0, _colors, first * 4, count * 4);
+        Array.Copy(other._looks, 0, _looks, first * 4, count * 4);
+        for (int i = 0; i < other.IndexCount; i++) _indices[IndexCount + i] = (ushort)(other._indices[i] + first);
+        if (count > 0)
+        {
+            _min = Vector3.Min(_min, other._min);
+            _max = Vector3.Max(_max, other._max);
+        }
+        VertexCount += count;
+        IndexCount += other.IndexCount;
+    }
+
     // The batch's index of the mesh's vertex: written out the first time this mesh uses it.
     private int Vertex(MeshData mesh, int source, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look, ref int next)
     {

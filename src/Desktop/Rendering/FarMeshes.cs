@@ -13,13 +13,25 @@ internal static class FarMeshes
     public const float Distance = 50f;
     private const int Segments = 10;
 
-    private static readonly (MeshData Near, MeshData Far)[] Twins =
+    // Past the fog's end a thing is flat fog colour, so only its outline shows: 8 sides, with a patch at least 170 units
+    // off, keep a tree top's outline within about half a pixel at 960 pixels high.
+    private const int FoggedSegments = 8;
+
+    private static readonly (MeshData Near, MeshData Far, MeshData Fogged)[] Twins =
     [
-        (PrimitiveMeshes.Shared(PrimitiveKind.Sphere), PrimitiveMeshes.Sphere(Segments, 8)),
-        (PrimitiveMeshes.Shared(PrimitiveKind.Cylinder), PrimitiveMeshes.Cylinder(Segments)),
-        (PrimitiveMeshes.Shared(PrimitiveKind.Cone), PrimitiveMeshes.Cone(Segments)),
-        (PrimitiveMeshes.Shared(PrimitiveKind.Capsule), PrimitiveMeshes.Capsule(Segments)),
+        (PrimitiveMeshes.Shared(PrimitiveKind.Sphere), PrimitiveMeshes.Sphere(Segments, 8), PrimitiveMeshes.Sphere(FoggedSegments, 6)),
+        (PrimitiveMeshes.Shared(PrimitiveKind.Cylinder), PrimitiveMeshes.Cylinder(Segments), PrimitiveMeshes.Cylinder(FoggedSegments)),
+        (PrimitiveMeshes.Shared(PrimitiveKind.Cone), PrimitiveMeshes.Cone(Segments), PrimitiveMeshes.Cone(FoggedSegments)),
+        (PrimitiveMeshes.Shared(PrimitiveKind.Capsule), PrimitiveMeshes.Capsule(Segments), PrimitiveMeshes.Capsule(FoggedSegments)),
     ];
+
+    /// <summary>The coarsest twin of <paramref name="mesh"/>, for a patch wholly past the fog's end, or null when it has none.</summary>
+    public static MeshData? ForFogged(MeshData mesh)
+    {
+        for (int i = 0; i < Twins.Length; i++)
+            if (ReferenceEquals(Twins[i].Near, mesh)) return Twins[i].Fogged;
+        return null;
+    }
 
     /// <summary>The coarse twin of <paramref name="mesh"/>, or null when it has none.</summary>
     public static MeshData? For(MeshData mesh)

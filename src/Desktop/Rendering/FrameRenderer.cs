@@ -14,19 +14,21 @@ namespace SideRunner.Desktop.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private const int SweepEvery = 300;
-    private static readonly Color4 DefaultSkyTop = new(0.35f, 0.55f, 0.85f);
-    private static readonly Color4 DefaultSkyBottom = new(0.85f, 0.9f, 0.95f);
 
     private readonly World _world;
     private readonly ScenePass _scene = new();
     private readonly UiPass _ui = new();
     private readonly TextureCache _textures = new();
-    private readonly UiFont _font = UiFont.Load();
+    private readonly UiFont _font;
+    private FloorFrame? _floor;
+    private FragmentCounter? _counter;
     private int _frame;
 
-    public FrameRenderer(World world)
+    /// <param name="font">The font loaded ahead (see <see cref="UiFontLoad"/>); null loads it now.</param>
+    public FrameRenderer(World world, UiFontLoad? font = null)
     {
         _world = world;
+        _font = font?.Finish() ?? UiFont.Load();
         if (!_scene.IsLit) Log.Write("The lit shader did not compile; drawing unlit.");
     }
 
@@ -48,9 +50,11 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Grew = false;
         _ui.TextsGrew = false;
         Raylib.BeginDrawing();
-        DrawSky();
+        Raylib.ClearBackground(Colors.ToRaylib(SkyBackdrop.Bottom));
         var camera = Camera.Rendering;
+        // With a 3D scene, the sky goes behind it (see SkyBackdrop).
         if (camera is not null) _scene.Draw(_world.ActiveScene, camera, _textures, _frame);
+        else SkyBackdrop.DrawFlat();
         _ui.Draw(_font, _textures, _frame);
         if (CapturePath is not null) Capture(CapturePath);
         Raylib.EndDrawing();
@@ -63,21 +67,50 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Keep what each frame draws, for <see cref="BuildFloor"/> and <see cref="CountFragments"/>.</summary>
+    public bool RecordDrawn
+    {
+        get => _scene.Drawn.Recording;
+        set => _scene.Drawn.Recording = value;
+    }
+
+    /// <summary>Merges and uploads the last frame's triangles for <see cref="DrawFloor"/> (not part of the floor's time).</summary>
+    public void BuildFloor()
+    {
+        _floor ??= new FloorFrame();
+        _floor.Build(_scene.Drawn);
+    }
+
+    /// <summary>Triangles in the last floor built: those the last game frame drew.</summary>
+    public int FloorTriangles => _floor?.Triangles ?? 0;
+
+    /// <summary>
+    /// The floor frame: the last game frame's triangles drawn as merged meshes with the same shader, under the same
+    /// sky and interface, and presented.
+    /// </summary>
+    public void DrawFloor()
+    {
+        if (_floor is null) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Colors.ToRaylib(SkyBackdrop.Bottom));
+        _scene.DrawMerged(_floor.Meshes, _floor.SkyAt, _textures, _frame);
+        _ui.Draw(_font, _textures, _frame);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Shaded fragments of the last frame's 3D scene (see <see cref="FragmentCounter"/>).</summary>
+    public FragmentCounter.Counts CountFragments()
+    {
+        _counter ??= new FragmentCounter();
+        return _counter.Count(_scene, _textures, _frame);
+    }
+
     /// <summary>A frame with nothing in it: cleared and presented, the floor a game frame is measured against.</summary>
     public void DrawEmpty()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Colors.ToRaylib(DefaultSkyBottom));
+        Raylib.ClearBackground(Colors.ToRaylib(SkyBackdrop.Bottom));
         Raylib.EndDrawing();
-    }
-
-    private static void DrawSky()
-    {
-        var sky = RenderSettings.Skybox;
-        var top = sky is not null && sky.HasColor(RenderSettings.SkyTop) ? sky.GetColor(RenderSettings.SkyTop) : DefaultSkyTop;
-        var bottom = sky is not null && sky.HasColor(RenderSettings.SkyBottom) ? sky.GetColor(RenderSettings.SkyBottom) : DefaultSkyBottom;
-        Raylib.ClearBackground(Colors.ToRaylib(bottom));
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
     }
 
     private void Capture(string path)
@@ -114,6 +147,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _floor?.Dispose();
+        _counter?.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         _font.Dispose();

@@ -13,7 +13,7 @@ namespace SideRunner.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    public const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;

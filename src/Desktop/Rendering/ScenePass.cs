@@ -31,12 +31,11 @@ internal sealed unsafe class ScenePass : IDisposable
     // Solid things fading near the camera, one batch per picture, drawn blended after the rest of the solid ones.
     private readonly List<(Picture? Texture, BatchMesh Mesh)> _fading = new();
     private readonly List<BatchMesh> _seeThroughRuns = new();
-    private readonly Raylib_cs.Material _material;
+    private Raylib_cs.Material _material;
     private readonly Texture2D _white;
-    private readonly Texture2D _dot;
     // See-through things in scene order, with how much of each shows (less near the camera).
     private readonly List<(MeshRenderer Renderer, float Opacity)> _seeThrough = new();
-    private readonly List<ParticleEffect> _particles = new();
+    private readonly ParticlePass _particles = new();
     private ViewCulling _view;
     private Vector3 _eye;
     private GameObject? _subject;
@@ -45,23 +44,25 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly List<MeshRenderer> _all = new();
     private readonly List<(Picture? Texture, int Vertices)> _reserve = new();
     private readonly List<(float Distance, int Index)> _order = new();
+    private readonly List<(float Distance, int Index)> _groundOrder = new();
     private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private float _foggedFrom = float.PositiveInfinity;
+    private Camera3D _lastView;
+    private float _lastNear;
+    private float _lastFar;
 
     public ScenePass()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        // Fades to transparent white, not black, so the edges do not darken what is behind.
-        var dot = Raylib.GenImageGradientRadial(32, 32, 0f, Color.White, new Color(255, 255, 255, 0));
-        _dot = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
-        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
     public bool IsLit => _shader.IsLit;
     /// <summary>Mesh draws since the counter was last set to 0.</summary>
     public int DrawCalls { get; set; }
+    /// <summary>What the last frame drew, in order, when a measuring run records it.</summary>
+    public DrawnFrame Drawn { get; } = new();
 
     public void Draw(Scene scene, Camera camera, TextureCache textures, int frame)
     {
@@ -73,10 +74,14 @@ internal sealed unsafe class ScenePass : IDisposable
         _view.Set(eye.Position, eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         if (!ReferenceEquals(scene, _primed)) Prime(scene);
+        _lastView = view;
+        _lastNear = camera.Near;
+        _lastFar = camera.Far;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         _seeThrough.Clear();
         _particles.Clear();
+        Drawn.Clear();
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Clear();
         for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Clear();
         _eye = eye.Position;
@@ -88,31 +93,49 @@ internal sealed unsafe class ScenePass : IDisposable
         // Batches carry their materials in their vertices: the shader's own material is left neutral for them.
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
         _static.Prepare(frame);
-        // Nearest first: what is hidden behind fails the depth test before it is shaded.
+        // Nearest first, and the ground after everything that stands on it: what is hidden behind fails the depth
+        // test before it is shaded.
         _order.Clear();
+        _groundOrder.Clear();
         var eyePosition = eye.Position;
         for (int i = 0; i < _static.Count; i++)
         {
             var bounds = _static.MeshOf(i).WorldBounds;
             if (_static.MeshOf(i).IsEmpty || !_view.Sees(bounds)) continue;
             var nearest = Vector3.Clamp(eyePosition, bounds.Min, bounds.Max);
-            _order.Add((Vector3.DistanceSquared(nearest, eyePosition), i));
+            (_static.IsGround(i) ? _groundOrder : _order).Add((Vector3.DistanceSquared(nearest, eyePosition), i));
         }
         _order.Sort(NearestFirst);
-        for (int k = 0; k < _order.Count; k++)
-        {
-            int i = _order[k].Index;
-            SetTexture(_static.TextureOf(i), textures, frame);
-            var batch = _order[k].Distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
-            batch.Draw(_material);
-            DrawCalls++;
-        }
+        _groundOrder.Sort(NearestFirst);
+        // Patches wholly past the fog's end are drawn with the coarsest twins (squared distance, as the order keeps it).
+        float fogEnd = RenderSettings.FogEnd;
+        _foggedFrom = fogEnd > FarMeshes.Distance && RenderSettings.FogEnd > RenderSettings.FogStart ? fogEnd * fogEnd : float.PositiveInfinity;
+        DrawStatic(_order, textures, frame);
         for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);
+        DrawStatic(_groundOrder, textures, frame);
+        // Behind the solid things, so only what they leave uncovered is shaded for it; what blends (fading and
+        // see-through things) comes after, over it.
+        SkyBackdrop.DrawBehind(view, camera.Far, counting: false);
+        Drawn.AddSky();
         for (int i = 0; i < _fading.Count; i++) Flush(_fading[i].Texture, _fading[i].Mesh, textures, frame);
         DrawSeeThrough(textures, frame);
-        DrawParticles(view);
+        if (_particles.Draw(view)) DrawCalls++;
         Raylib.EndMode3D();
+    }
 
+    private void DrawStatic(List<(float Distance, int Index)> order, TextureCache textures, int frame)
+    {
+        for (int k = 0; k < order.Count; k++)
+        {
+            int i = order[k].Index;
+            SetTexture(_static.TextureOf(i), textures, frame);
+            float distance = order[k].Distance;
+            var batch = distance > _foggedFrom ? _static.FoggedMeshOf(i)
+                : distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
+            batch.Draw(_material);
+            Drawn.AddBatch(_static.TextureOf(i), batch);
+            DrawCalls++;
+        }
     }
 
     public void Sweep(int frame)
@@ -162,6 +185,7 @@ internal sealed unsafe class ScenePass : IDisposable
         while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
         _seeThrough.EnsureCapacity(seeThrough);
         _order.EnsureCapacity(_static.Count);
+        _groundOrder.EnsureCapacity(_static.Count);
     }
 
     private void Visit(GameObject go, TextureCache textures, int frame, bool subject)
@@ -236,23 +260,17 @@ internal sealed unsafe class ScenePass : IDisposable
         return _view.Sees(centre, radius);
     }
 
-    private BatchMesh MovingBatch(Picture? texture)
-    {
-        for (int i = 0; i < _moving.Count; i++)
-            if (ReferenceEquals(_moving[i].Texture, texture)) return _moving[i].Mesh;
-        var mesh = new BatchMesh();
-        mesh.Clear();
-        _moving.Add((texture, mesh));
-        return mesh;
-    }
+    private BatchMesh MovingBatch(Picture? texture) => BatchOf(_moving, texture);
 
-    private BatchMesh FadingBatch(Picture? texture)
+    private BatchMesh FadingBatch(Picture? texture) => BatchOf(_fading, texture);
+
+    private static BatchMesh BatchOf(List<(Picture? Texture, BatchMesh Mesh)> batches, Picture? texture)
     {
-        for (int i = 0; i < _fading.Count; i++)
-            if (ReferenceEquals(_fading[i].Texture, texture)) return _fading[i].Mesh;
+        for (int i = 0; i < batches.Count; i++)
+            if (ReferenceEquals(batches[i].Texture, texture)) return batches[i].Mesh;
         var mesh = new BatchMesh();
         mesh.Clear();
-        _fading.Add((texture, mesh));
+        batches.Add((texture, mesh));
         return mesh;
     }
 
@@ -263,6 +281,7 @@ internal sealed unsafe class ScenePass : IDisposable
         SetTexture(texture, textures, frame);
         batch.Upload();
         batch.Draw(_material);
+        Drawn.AddBatch(texture, batch);
         DrawCalls++;
     }
 
@@ -299,8 +318,59 @@ internal sealed unsafe class ScenePass : IDisposable
         if (current is not null) Flush(texture, current, textures, frame);
     }
 
-    private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame)
+    /// <summary>
+    /// Draws what the last frame drew again, in the same order and from the same eye, through
+    /// <paramref name="shader"/>: the counting shader of <see cref="FragmentCounter"/>, whose sky counts too.
+    /// </summary>
+    public void Replay(Shader shader, TextureCache textures, int frame)
     {
+        var saved = _material.Shader;
+        _material.Shader = shader;
+        Rlgl.SetClipPlanes(_lastNear, _lastFar);
+        Raylib.BeginMode3D(_lastView);
+        for (int i = 0; i < Drawn.Count; i++)
+        {
+            var entry = Drawn[i];
+            switch (entry.Kind)
+            {
+                case DrawnFrame.EntryKind.Batch:
+                    SetTexture(entry.Texture, textures, frame);
+                    entry.Batch!.Draw(_material);
+                    break;
+                case DrawnFrame.EntryKind.Alone:
+                    DrawAlone(entry.Renderer!, entry.World, textures, frame, record: false);
+                    break;
+                default:
+                    SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: true);
+                    break;
+            }
+        }
+        Raylib.EndMode3D();
+        _material.Shader = saved;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader, each with its picture, and the
+    /// sky before the one at <paramref name="skyAt"/> (none when negative).
+    /// </summary>
+    public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame)
+    {
+        Rlgl.SetClipPlanes(_lastNear, _lastFar);
+        Raylib.BeginMode3D(_lastView);
+        _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
+        for (int i = 0; i <= meshes.Count; i++)
+        {
+            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: false);
+            if (i == meshes.Count) break;
+            SetTexture(meshes[i].Texture, textures, frame);
+            meshes[i].Mesh.Draw(_material);
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame, bool record = true)
+    {
+        if (record) Drawn.AddAlone(renderer, world);
         Material material = renderer.Material!;
         _shader.SetMaterial(material.Color, material.EmissionColor, material.Unlit);
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
@@ -315,27 +385,6 @@ internal sealed unsafe class ScenePass : IDisposable
         if (inverted) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawParticles(Camera3D view)
-    {
-        if (_particles.Count == 0) return;
-        // Soft sprites blend over each other without hiding one another.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int e = 0; e < _particles.Count; e++)
-        {
-            var effect = _particles[e];
-            for (int i = 0; i < effect.AliveCount; i++)
-            {
-                var color = effect.GetColor(i);
-                if (color.A <= 0.004f) continue;
-                Raylib.DrawBillboard(view, _dot, Axes.ToRaylib(effect.GetPosition(i)), effect.GetSize(i), Colors.ToRaylib(color));
-            }
-        }
-        Rlgl.DrawRenderBatchActive();
-        DrawCalls++;
-        Rlgl.EnableDepthMask();
-    }
-
     public void Dispose()
     {
         _meshes.Dispose();
@@ -343,7 +392,7 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Dispose();
         for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Dispose();
         for (int i = 0; i < _seeThroughRuns.Count; i++) _seeThroughRuns[i].Dispose();
-        Raylib.UnloadTexture(_dot);
+        _particles.Dispose();
         Raylib.MemFree(_material.Maps); // the shader and textures belong to others
         _shader.Dispose();
     }

@@ -28,7 +28,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly List<MeshRenderer> _forget = new();
     // How a big mesh, placed where it stands, falls into patches: kept, so a renderer that leaves and comes back
     // (a changed colour) is cut up again without new arrays.
-    private readonly Dictionary<MeshData, Cut> _cuts = new();
+    private readonly Dictionary<MeshData, PatchCut> _cuts = new();
 
     private readonly Stack<Piece> _spare = new();
     private readonly Dictionary<(Picture? Texture, long Cell), (int Vertices, int FarVertices, bool Round)> _planned = new();
@@ -69,15 +69,26 @@ internal sealed class StaticBatches : IDisposable
             var batch = BatchFor(key.Texture, key.Cell, 0);
             batch.Mesh.Reserve(batch.VertexCount + planned.Vertices);
             // Only patches with round things get a far twin.
-            if (planned.Round) batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
+            if (planned.Round)
+            {
+                batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
+                batch.Fogged.Reserve(batch.VertexCount + planned.FarVertices);
+            }
             batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
         }
         _forget.EnsureCapacity(_tracked.Count);
     }
     public Picture? TextureOf(int index) => _batches[index].Key.Texture;
+    /// <summary>
+    /// A batch of ground: pieces of flat, level meshes that stretch over patches (the grass under a level). Everything
+    /// else stands on it, so it is drawn last and the depth test spares it wherever something covers it.
+    /// </summary>
+    public bool IsGround(int index) => _batches[index].Ground;
     public BatchMesh MeshOf(int index) => _batches[index].Mesh;
     /// <summary>The batch with far things' coarse twins (see <see cref="FarMeshes"/>); the batch itself when none of its things has one.</summary>
     public BatchMesh FarMeshOf(int index) => _batches[index].HasFar ? _batches[index].Far : _batches[index].Mesh;
+    /// <summary>The batch with the coarsest twins, for a patch wholly past the fog's end (see <see cref="FarMeshes"/>).</summary>
+    public BatchMesh FoggedMeshOf(int index) => _batches[index].HasFar ? _batches[index].Fogged : _batches[index].Mesh;
 
     /// <summary>
     /// Called for each opaque renderer that shows this frame. True when batches draw it; false when the caller must
@@ -152,11 +163,14 @@ internal sealed class StaticBatches : IDisposable
             if (batch.Pieces.Count > 0 || _planned.ContainsKey(batch.Key)) continue;
             Spare(batch.Mesh);
             Spare(batch.Far);
+            Spare(batch.Fogged);
             _byKey.Remove(batch.Key);
             _batches.RemoveAt(i);
         }
         _planned.Clear();
     }
+
+    private BatchMesh SpareOrNew() => _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh();
 
     private void Spare(BatchMesh mesh)
     {
@@ -193,6 +207,19 @@ internal sealed class StaticBatches : IDisposable
         return mesh.Vertices.Length > WholeMeshVertices || radius > CellSize;
     }
 
+    // Ground pieces get batches of their own, under keys no patch of other things uses.
+    private const long GroundLayer = 1L << 62;
+
+    /// <summary>Flat in its own space (no height) and lying level in the world: ground.</summary>
+    internal static bool IsGround(MeshData mesh, in Matrix4x4 world)
+    {
+        var size = mesh.Bounds.Size;
+        if (size.Y > 1e-4f * MathF.Max(size.X, size.Z)) return false;
+        var up = Vector3.TransformNormal(Vector3.UnitY, world);
+        float length = up.Length();
+        return length > 1e-6f && up.Y / length > 0.999f;
+    }
+
     internal static long CellOf(Vector3 p) =>
         ((long)(int)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
 
@@ -205,7 +232,7 @@ internal sealed class StaticBatches : IDisposable
             if (found.VertexCount + vertices <= BatchMesh.MaxVertices) return found;
             key = (texture, key.Item2 + 0x5555_0000_0000L);
         }
-        var batch = new Batch(key, _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh(), _spareMeshes.Count > 0 ? _spareMeshes.Pop() : new BatchMesh());
+        var batch = new Batch(key, SpareOrNew(), SpareOrNew(), SpareOrNew());
         _byKey.Add(key, batch);
         _batches.Add(batch);
         return batch;
@@ -229,12 +256,17 @@ internal sealed class StaticBatches : IDisposable
     {
         if (!_cuts.TryGetValue(mesh, out var cut) || cut.Version != mesh.Version || cut.World != world)
         {
-            cut = Cut.Make(mesh, world);
+            cut = PatchCut.Make(mesh, world);
             _cuts[mesh] = cut;
         }
         cut.LastUsed = t.Seen;
+        bool ground = IsGround(mesh, world);
         for (int i = 0; i < cut.Cells.Length; i++)
-            Join(t, BatchFor(texture, cut.Cells[i], cut.VertexCounts[i]), cut.Triangles[i], cut.VertexCounts[i]);
+        {
+            var batch = BatchFor(texture, ground ? cut.Cells[i] ^ GroundLayer : cut.Cells[i], cut.VertexCounts[i]);
+            batch.Ground = ground;
+            Join(t, batch, cut.Triangles[i], cut.VertexCounts[i]);
+        }
     }
 
     private void Leave(Tracked t)
@@ -271,6 +303,7 @@ internal sealed class StaticBatches : IDisposable
         batch.Dirty = false;
         batch.Mesh.Clear();
         batch.Far.Clear();
+        batch.Fogged.Clear();
         batch.HasFar = false;
         for (int i = 0; i < batch.Pieces.Count; i++)
             batch.HasFar |= batch.Pieces[i].Triangles is null && FarMeshes.For(batch.Pieces[i].Owner.Mesh!) is not null;
@@ -283,10 +316,16 @@ internal sealed class StaticBatches : IDisposable
             {
                 var far = piece.Triangles is null ? FarMeshes.For(t.Mesh!) ?? t.Mesh! : t.Mesh!;
                 batch.Far.Add(far, t.World, t.Material!, piece.Triangles);
+                var fogged = piece.Triangles is null ? FarMeshes.ForFogged(t.Mesh!) ?? t.Mesh! : t.Mesh!;
+                batch.Fogged.Add(fogged, t.World, t.Material!, piece.Triangles);
             }
         }
         batch.Mesh.Upload();
-        if (batch.HasFar) batch.Far.Upload();
+        if (batch.HasFar)
+        {
+            batch.Far.Upload();
+            batch.Fogged.Upload();
+        }
     }
 
     public void Dispose()
@@ -295,6 +334,7 @@ internal sealed class StaticBatches : IDisposable
         {
             _batches[i].Mesh.Dispose();
             _batches[i].Far.Dispose();
+            _batches[i].Fogged.Dispose();
         }
         while (_spareMeshes.Count > 0) _spareMeshes.Pop().Dispose();
         _batches.Clear();
@@ -325,67 +365,19 @@ internal sealed class StaticBatches : IDisposable
         public int VertexCount;
     }
 
-    private sealed class Batch((Picture? Texture, long Cell) key, BatchMesh mesh, BatchMesh far)
+    private sealed class Batch((Picture? Texture, long Cell) key, BatchMesh mesh, BatchMesh far, BatchMesh fogged)
     {
         public (Picture? Texture, long Cell) Key { get; } = key;
         public List<Piece> Pieces { get; } = new();
         public BatchMesh Mesh { get; } = mesh;
         /// <summary>The same things with coarse twins for the round ones, drawn when the patch is far off.</summary>
         public BatchMesh Far { get; } = far;
+        /// <summary>The same with the coarsest twins, drawn when the patch lies wholly past the fog's end.</summary>
+        public BatchMesh Fogged { get; } = fogged;
         public bool HasFar;
+        public bool Ground;
         public bool Dirty;
         public int SeenPieces;
         public int VertexCount;
-    }
-
-    /// <summary>A big mesh's triangles sorted into patches by where their middles stand, with the vertices each patch uses.</summary>
-    private sealed class Cut
-    {
-        public int Version;
-        public Matrix4x4 World;
-        public int LastUsed;
-        public long[] Cells = Array.Empty<long>();
-        public int[][] Triangles = Array.Empty<int[]>();
-        public int[] VertexCounts = Array.Empty<int>();
-
-        public static Cut Make(MeshData mesh, in Matrix4x4 world)
-        {
-            var byCell = new Dictionary<long, List<int>>();
-            var v = mesh.Vertices;
-            var tri = mesh.Triangles;
-            for (int t = 0; t < tri.Length; t += 3)
-            {
-                var middle = Vector3.Transform((v[tri[t]] + v[tri[t + 1]] + v[tri[t + 2]]) / 3f, world);
-                long cell = CellOf(middle);
-                if (!byCell.TryGetValue(cell, out var list)) byCell[cell] = list = new List<int>();
-                list.Add(t);
-            }
-            var cut = new Cut { Version = mesh.Version, World = world };
-            cut.Cells = new long[byCell.Count];
-            cut.Triangles = new int[byCell.Count][];
-            cut.VertexCounts = new int[byCell.Count];
-            var used = new bool[v.Length];
-            int k = 0;
-            foreach (var (cell, starts) in byCell)
-            {
-                var indices = new int[starts.Count * 3];
-                int count = 0;
-                Array.Clear(used);
-                for (int i = 0; i < starts.Count; i++)
-                {
-                    for (int c = 0; c < 3; c++)
-                    {
-                        int index = tri[starts[i] + c];
-                        indices[i * 3 + c] = index;
-                        if (!used[index]) { used[index] = true; count++; }
-                    }
-                }
-                cut.Cells[k] = cell;
-                cut.Triangles[k] = indices;
-                cut.VertexCounts[k] = count;
-                k++;
-            }
-            return cut;
-        }
     }
 }

@@ -7,7 +7,9 @@ namespace SideRunner.Desktop.Rendering;
 /// <summary>The interface's font: a bold sans TTF found through fontconfig, else Raylib's built-in font.</summary>
 internal sealed class UiFont : IDisposable
 {
-    private const int AtlasSize = 96;
+    public const int AtlasSize = 96;
+    /// <summary>Pixels around each glyph in the atlas, as Raylib's own loading leaves.</summary>
+    public const int Padding = 4;
 
     private UiFont(Font font, bool owned)
     {
@@ -20,6 +22,22 @@ internal sealed class UiFont : IDisposable
     public bool IsOwned { get; }
     /// <summary>Extra pixels between letters at a given size: the built-in bitmap font needs some, a TTF none.</summary>
     public float Spacing(float size) => IsOwned ? 0f : size / 10f;
+
+    /// <summary>A TTF loaded by <see cref="UiFontLoad"/>: its atlas has mipmaps (made here unless they came with it), for text drawn smaller than 96 pixels.</summary>
+    internal static UiFont FromLoaded(Font font, bool makeMipmaps)
+    {
+        var texture = font.Texture;
+        if (makeMipmaps) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return new UiFont(font, owned: true);
+    }
+
+    internal static UiFont BuiltIn(string why)
+    {
+        Log.Write(why);
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
 
     public static UiFont Load()
     {
@@ -45,7 +63,7 @@ internal sealed class UiFont : IDisposable
         return new UiFont(Raylib.GetFontDefault(), owned: false);
     }
 
-    private static string? FindWithFontconfig()
+    internal static string? FindWithFontconfig()
     {
         try
         {
@@ -67,7 +85,7 @@ internal sealed class UiFont : IDisposable
     }
 
     // Printable ASCII, Latin-1 and Latin Extended-A, and a few symbols the interface may use.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

@@ -78,6 +78,21 @@ internal static class RunReport
             json.WriteNumber("max", Math.Round(empty.MaxMilliseconds, 3));
             json.WriteEndObject();
         }
+        if (speed.Floor is { } floor)
+        {
+            json.WriteStartObject("floorFrameMs");
+            json.WriteNumber("median", Math.Round(floor.Percentile(0.5), 3));
+            json.WriteNumber("p99", Math.Round(floor.Percentile(0.99), 3));
+            json.WriteNumber("max", Math.Round(floor.MaxMilliseconds, 3));
+            json.WriteEndObject();
+            json.WriteNumber("trianglesDrawn", speed.TrianglesMedian);
+            json.WriteStartObject("fragments");
+            json.WriteNumber("perCoveredPixel", Math.Round(speed.FragmentsMedian, 3));
+            json.WriteNumber("skyPerCoveredPixel", Math.Round(speed.SkyFragmentsMedian, 3));
+            json.WriteNumber("covered", Math.Round(speed.CoveredMedian, 3));
+            json.WriteNumber("framesCounted", speed.FragmentSamples);
+            json.WriteEndObject();
+        }
         json.WriteNumber("drawCalls", speed.DrawCallsMedian);
         json.WriteStartObject("loadMs");
         json.WriteNumber("median", Math.Round(speed.LoadMedianMilliseconds, 3));

@@ -15,12 +15,57 @@ internal sealed class SpeedStats
     private readonly float[] _loads = new float[LoadCapacity];
     private int _drawFrames;
 
-    public SpeedStats(int capacity, bool emptyFrames = false)
+    public SpeedStats(int capacity, bool emptyFrames = false, bool floorFrames = false)
     {
         // A ring of the latest frames, in the same fixed space as the frame times however long the run.
         _drawCalls = new int[Math.Clamp(capacity, 1, FrameStats.MaxKept)];
         if (emptyFrames) Empty = new FrameStats(capacity);
+        if (floorFrames)
+        {
+            Floor = new FrameStats(capacity);
+            _fragments = new float[FragmentCapacity];
+            _skyFragments = new float[FragmentCapacity];
+            _covered = new float[FragmentCapacity];
+            _triangles = new int[Math.Clamp(capacity, 1, FrameStats.MaxKept)];
+        }
     }
+
+    private const int FragmentCapacity = 4096;
+    private readonly float[]? _fragments;
+    private readonly float[]? _skyFragments;
+    private readonly float[]? _covered;
+    private readonly int[]? _triangles;
+    private int _triangleFrames;
+
+    /// <summary>Triangles a frame drew (the floor frame's merged meshes hold exactly those), in a floor measuring run.</summary>
+    public void AddTriangles(int triangles)
+    {
+        if (_triangles is not null) _triangles[_triangleFrames++ % _triangles.Length] = triangles;
+    }
+
+    public double TrianglesMedian => _triangles is null ? 0 : Median(_triangles, Math.Min(_triangleFrames, _triangles.Length));
+
+    /// <summary>
+    /// The same frames drawn the simplest way, timed between the game's (--floor-frame): their visible triangles as
+    /// merged meshes with the same shader and interface; else null.
+    /// </summary>
+    public FrameStats? Floor { get; }
+    /// <summary>Frames whose shaded fragments were counted.</summary>
+    public int FragmentSamples { get; private set; }
+
+    /// <summary>One counted frame: lit fragments and sky fragments per covered pixel, and the covered share.</summary>
+    public void AddFragments(double perCoveredPixel, double skyPerCoveredPixel, double covered)
+    {
+        if (_fragments is null || _skyFragments is null || _covered is null) return;
+        int at = FragmentSamples++ % FragmentCapacity;
+        _fragments[at] = (float)perCoveredPixel;
+        _skyFragments[at] = (float)skyPerCoveredPixel;
+        _covered[at] = (float)covered;
+    }
+
+    public double FragmentsMedian => _fragments is null ? 0 : Median(_fragments, Math.Min(FragmentSamples, FragmentCapacity));
+    public double SkyFragmentsMedian => _skyFragments is null ? 0 : Median(_skyFragments, Math.Min(FragmentSamples, FragmentCapacity));
+    public double CoveredMedian => _covered is null ? 0 : Median(_covered, Math.Min(FragmentSamples, FragmentCapacity));
 
     /// <summary>Frames that drew (headless runs draw none).</summary>
     public int DrawFrames => _drawFrames;

@@ -8,6 +8,7 @@ using SideRunner.Game;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Reporting;
+using SideRunner.Desktop.Rendering;
 using SideRunner.Desktop.Terminal;
 using SideRunner.Desktop.Settings;
 using SideRunner.Game.Platform;
@@ -61,7 +62,7 @@ internal static class GameRun
         string? fatal = null;
         int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
         var stats = new FrameStats(capacity);
-        var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless);
+        var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless, options.FloorFrame && !options.Headless);
         try
         {
             file = new FileLogSink(folder);
@@ -69,6 +70,10 @@ internal static class GameRun
             Log.Write($"Saves go to {folder}");
             if (lockProblem is not null) Log.Write(lockProblem);
             services = RunServices.Begin(options, folder);
+            // The window's font is read and rasterised on a worker while the content and scenes are read and the
+            // window opens.
+            if (!options.Headless) NativeMessages.Quiet(); // before the worker's first Raylib call
+            var font = options.Headless ? null : UiFontLoad.Start();
             if (options.Headless && options.ScreenshotPath is not null)
             {
                 Console.Error.WriteLine("--screenshot needs the window: a headless run draws nothing, so no screenshot is saved.");
@@ -94,20 +99,32 @@ internal static class GameRun
             // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
             // made: the screen is the window's from the start.
             Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
-            world.LoadSceneNow(GameBootstrap.StartupSceneIndex);
-            // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
-            // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
-            // and headless alike.
-            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            var startup = new FrameInput(0f, options.WindowWidth, options.WindowHeight);
-            session?.Before(ref startup);
-            world.RunFrame(0f);
-            session?.After(ref startup, world);
-            speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
-            SceneLoads.Settle();
-            AllocationSites.On = options.AllocSites && options.ReportPath is not null;
-            if (options.Headless) HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
-            else WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session);
+            var ready = world;
+            void Prepare()
+            {
+                ready.LoadSceneNow(GameBootstrap.StartupSceneIndex);
+                // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
+                // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
+                // and headless alike.
+                long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                var startup = new FrameInput(0f, options.WindowWidth, options.WindowHeight);
+                session?.Before(ref startup);
+                ready.RunFrame(0f);
+                session?.After(ref startup, ready);
+                speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
+                SceneLoads.Settle();
+                AllocationSites.On = options.AllocSites && options.ReportPath is not null;
+            }
+            if (options.Headless)
+            {
+                Prepare();
+                HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
+            }
+            else
+            {
+                // In the window the scenes are read while the window opens (see WindowLoop).
+                WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session, font, Prepare);
+            }
         }
         catch (ReplayFileException ex)
         {

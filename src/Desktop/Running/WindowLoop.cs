@@ -26,8 +26,9 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class WindowLoop
 {
+    /// <param name="prepare">What must be ready before the first frame (reading the scenes): run on a worker while the window opens.</param>
     public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
-        QuitSignals signals, ReplaySession? replay = null)
+        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null, Action? prepare = null)
     {
         // A replay's window follows the recorded sizes and leaves fullscreen alone: the recording says what the game saw.
         bool replaying = replay is ReplayPlayer;
@@ -37,11 +38,13 @@ internal static class WindowLoop
         bool msaa = Multisampling.Choose(options.Msaa);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // A measuring run must not wait for the screen's refresh.
-        if (options.EmptyFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
+        if (options.EmptyFrame || options.FloorFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        var preparing = prepare is null ? null : StartPreparing(prepare);
         NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
         NativeMessages.OpeningWindow = false;
+        preparing?.Finish();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         string gl = Multisampling.RendererName() ?? "an unknown renderer";
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
@@ -56,7 +59,7 @@ internal static class WindowLoop
             window.Restore(settingsFile.ReadWindow(), options.WindowSizeGiven);
             window.Remember();
             if (!replaying) window.SetFullscreen(settings.Fullscreen);
-            using var renderer = new FrameRenderer(world);
+            using var renderer = new FrameRenderer(world, font);
             using var sounds = ClickSounds.TryOpen();
             if (sounds is not null) Haptics.AddOutput(sounds);
             using var effects = SoundBank.TryCreate();
@@ -109,6 +112,9 @@ internal static class WindowLoop
         if (pictures.Count > 0 && limit is null) limit = pictures[^1];
         bool paced = pictures.Count == 0;
         var empty = speed.Empty;
+        var floor = speed.Floor;
+        renderer.RecordDrawn = floor is not null;
+        bool measuring = options.EmptyFrame || options.FloorFrame;
         var clock = new FrameClock(options.Autoplay);
         var focus = new FocusPause();
         var follow = replay is ReplayPlayer ? new ReplayWindowSize() : null;
@@ -145,11 +151,11 @@ internal static class WindowLoop
             music?.Update(input.Seconds);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
-            // A measuring run (--empty-frame) goes uncapped and counts each frame's own time, not the time since the last.
-            bool counted = stats.Add(empty is null ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew);
+            // A measuring run (--empty-frame, --floor-frame) goes uncapped and counts each frame's own time, not the time since the last.
+            bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
-            if (empty is null) speed.AddInterval(seconds * 1000.0, loaded);
+            if (!measuring) speed.AddInterval(seconds * 1000.0, loaded);
             if (loaded)
             {
                 speed.AddLoad(work);
@@ -159,18 +165,45 @@ internal static class WindowLoop
             // Once the first frame shows, the skins' shop pictures and the puzzle's picture are painted on a worker,
             // so the shop and the puzzle open at once.
             if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
+            if (floor is not null) MeasureFloor(renderer, stats, speed, floor, loaded);
             if (empty is not null)
             {
                 long emptyStart = Stopwatch.GetTimestamp();
                 renderer.DrawEmpty();
                 empty.Add(Stopwatch.GetElapsedTime(emptyStart).TotalMilliseconds, 0, false);
             }
-            else if (paced)
+            if (!measuring && paced)
             {
                 // A replay keeps the recorded pace, scaled by --speed.
                 if (pace is null) WaitForNextFrame(now);
                 else if (pace.Wait() is > 0 and var wait) Raylib.WaitTime(wait);
             }
+        }
+    }
+
+    private static WorkerRun StartPreparing(Action prepare)
+    {
+        var run = new WorkerRun(prepare, "Scenes ahead");
+        // Until it is done the worker is the game thread: the log is its alone.
+        NativeMessages.LogFrom(run.ManagedThreadId);
+        return run;
+    }
+
+    private const int CountFragmentsEvery = 60;
+
+    // The same triangles drawn the simplest way right after the game drew them; merging and uploading them is not
+    // part of the floor's time. Every 60th frame, the fragments the game frame shaded are counted (untimed).
+    private static void MeasureFloor(FrameRenderer renderer, FrameStats stats, SpeedStats speed, FrameStats floor, bool loaded)
+    {
+        renderer.BuildFloor();
+        speed.AddTriangles(renderer.FloorTriangles);
+        long start = Stopwatch.GetTimestamp();
+        renderer.DrawFloor();
+        floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, loaded);
+        if (stats.Frames % CountFragmentsEvery == 0)
+        {
+            var counts = renderer.CountFragments();
+            if (counts.Covered > 0) speed.AddFragments(counts.PerCoveredPixel, counts.SkyPerCoveredPixel, counts.Covered);
         }
     }
 

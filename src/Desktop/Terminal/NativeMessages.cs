@@ -27,6 +27,13 @@ internal static unsafe partial class NativeMessages
     /// <summary>True while Raylib opens the window: a failure then ends the program with one line, not a crash.</summary>
     public static bool OpeningWindow { get; set; }
 
+    /// <summary>
+    /// The thread whose Raylib messages go to the log: the log has one writer at a time, and while the window opens
+    /// that is the worker reading the scenes (see <see cref="Running.WindowLoop"/>), so the window's own messages
+    /// are then dropped (a failure to open it still ends the program).
+    /// </summary>
+    public static void LogFrom(int managedThreadId) => _gameThread = managedThreadId;
+
     public static void Quiet()
     {
         _gameThread = Environment.CurrentManagedThreadId;
@@ -39,7 +46,8 @@ internal static unsafe partial class NativeMessages
     private static void OnRaylibMessage(int level, sbyte* format, sbyte* args)
     {
         // The sound thread may report too; the log belongs to the game thread, so those lines are dropped.
-        if (Environment.CurrentManagedThreadId != _gameThread) return;
+        bool logged = Environment.CurrentManagedThreadId == _gameThread;
+        if (!logged && !OpeningWindow) return;
         try
         {
             string text;
@@ -53,7 +61,7 @@ internal static unsafe partial class NativeMessages
             {
                 text = new string(format);
             }
-            Log.Write($"{TerminalLogSink.FileOnly} raylib {(TraceLogLevel)level}: {text}");
+            if (logged) Log.Write($"{TerminalLogSink.FileOnly} raylib {(TraceLogLevel)level}: {text}");
             if (OpeningWindow && IsWindowFailure(text))
             {
                 Console.Error.WriteLine($"SideRunner: could not open the window ({text}); --headless runs without one.");

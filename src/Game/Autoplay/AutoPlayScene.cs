@@ -32,6 +32,8 @@ public sealed class AutoPlayScene
     public ProgressController? Progress { get; private set; }
     public LevelPathOrder? Route { get; private set; }
     public IReadOnlyList<Touchable> Touchables => _touchables;
+    /// <summary>Where the touchables stand, so a look ahead visits only those near the runner.</summary>
+    public TouchableIndex Index { get; } = new();
 
     /// <summary>True when the scene has a runner to steer.</summary>
     public bool HasRunner => Vertical is not null && Horizontal is not null && Horizontal.model.moveObject is not null
@@ -78,6 +80,7 @@ public sealed class AutoPlayScene
         }
         for (int i = 0; i < _stops.Count; i++) Add(_stops[i], TouchableKind.StopZone, null);
         for (int i = 0; i < _crystals.Count; i++) Add(_crystals[i], TouchableKind.Crystal, null);
+        Index.Build(_touchables);
     }
 
     /// <summary>Which screen is shown now.</summary>

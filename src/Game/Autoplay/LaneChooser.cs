@@ -54,10 +54,13 @@ public sealed class LaneChooser
     private const float BehindReach = 4f;
     // Anything a branch could hold lies within this straight-line distance of the path's end.
     private const float BranchReach = BranchLookAhead + 20f;
+    // More than a road is wide from the runner to either edge, with what stands beside it.
+    private const float RoadBreadth = 12f;
 
     private readonly float[] _offsets = new float[MaxSamples];
     private readonly float[] _scores = new float[MaxSamples];
     private readonly float[] _branchValues = new float[MaxCandidates];
+    private readonly List<int> _near = new();
     private PathCurve? _followed;
     private float _followedAt;
 
@@ -97,9 +100,12 @@ public sealed class LaneChooser
         var runnerRight = runner.Right;
         var runnerForward = runner.Forward;
         var touchables = scene.Touchables;
-        for (int t = 0; t < touchables.Count; t++)
+        var index = scene.Index;
+        index.Sweep();
+        index.Near(runnerPosition, NearRadius, _near);
+        for (int n = 0; n < _near.Count; n++)
         {
-            var touchable = touchables[t];
+            var touchable = touchables[_near[n]];
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
             var trigger = touchable.Trigger;
             var centre = trigger.WorldCenter;
@@ -219,9 +225,10 @@ public sealed class LaneChooser
         for (int c = 0; c < candidates.Count; c++) _branchValues[c] = 0f;
         var pathEnd = path.PointAtDistance(path.Length, 2);
         var touchables = scene.Touchables;
-        for (int t = 0; t < touchables.Count; t++)
+        scene.Index.Near(pathEnd, BranchReach, _near);
+        for (int n = 0; n < _near.Count; n++)
         {
-            var touchable = touchables[t];
+            var touchable = touchables[_near[n]];
             if (!touchable.IsLive || (gatesOnly && touchable.Kind != TouchableKind.StartGate)) continue;
             var centre = touchable.Trigger.WorldCenter;
             if (Vector3.DistanceSquared(centre, pathEnd) > BranchReach * BranchReach) continue;
@@ -297,18 +304,26 @@ public sealed class LaneChooser
     private static bool AnyStartGateEntered(AutoPlayScene scene)
     {
         var touchables = scene.Touchables;
-        for (int t = 0; t < touchables.Count; t++)
-            if (touchables[t].Kind == TouchableKind.StartGate && ((Gate)touchables[t].Owner).IsEnter) return true;
+        var gates = scene.Index.StartGates;
+        for (int g = 0; g < gates.Count; g++)
+            if (((Gate)touchables[gates[g]].Owner).IsEnter) return true;
         return false;
     }
 
     private static bool AnyLiveStartGate(AutoPlayScene scene)
     {
         var touchables = scene.Touchables;
-        for (int t = 0; t < touchables.Count; t++)
-            if (touchables[t].Kind == TouchableKind.StartGate && touchables[t].IsLive) return true;
+        var gates = scene.Index.StartGates;
+        for (int g = 0; g < gates.Count; g++)
+            if (touchables[gates[g]].IsLive) return true;
         return false;
     }
+
+    /// <summary>
+    /// How near the runner any part of anything that could count this frame may reach: as far ahead as is looked,
+    /// along a road that may bend, and the road's breadth either side.
+    /// </summary>
+    private const float NearRadius = LookAhead * AlongSlack + BehindReach + RoadBreadth;
 
     /// <summary>
     /// Sideways offset of a point from the centre line where the runner will pass it: measured across the path at

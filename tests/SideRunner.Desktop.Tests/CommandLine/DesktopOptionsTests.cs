@@ -30,6 +30,7 @@ public class DesktopOptionsTests
         { ["--version"], new DesktopOptions { Version = true } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
         { ["--empty-frame"], new DesktopOptions { EmptyFrame = true } },
+        { ["--floor-frame", "--empty-frame"], new DesktopOptions { FloorFrame = true, EmptyFrame = true } },
         { ["--alloc-sites", "--report", "r.json"], new DesktopOptions { AllocSites = true, ReportPath = "r.json" } },
         { ["--msaa", "on"], new DesktopOptions { Msaa = true } },
         { ["--msaa=off"], new DesktopOptions { Msaa = false } },
@@ -67,6 +68,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--screenshot", "s.png", "--screenshot-frames", "300" }, "--screenshot-frames needs --screenshot PATH and --autoplay")]
     [InlineData(new[] { "--autoplay", "--screenshot-frames", "300" }, "--screenshot-frames needs --screenshot PATH and --autoplay")]
     [InlineData(new[] { "--no-music=1" }, "--no-music takes no value")]
+    [InlineData(new[] { "--floor-frame=1" }, "--floor-frame takes no value")]
     public void Bad_command_lines_name_the_mistake_and_exit_with_2(string[] args, string message)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));

@@ -31,4 +31,17 @@ public class StaticBatchPatchTests
             [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.UnitY, Vector2.UnitX, Vector2.One], [0, 1, 2, 2, 1, 3]);
         Assert.Equal(cut, StaticBatches.IsCut(strip, Matrix4x4.Identity, out _));
     }
+
+    // The grass under a level is a scaled plane: drawn after what stands on it, it is shaded only where it shows.
+    [Theory]
+    [InlineData("plane", 0f, true)]
+    [InlineData("plane", 0.5f, true)]
+    [InlineData("plane", 90f, false)]
+    [InlineData("box", 0f, false)]
+    public void Only_a_flat_mesh_lying_level_is_ground(string kind, float tiltDegrees, bool ground)
+    {
+        var mesh = PrimitiveMeshes.Shared(kind == "plane" ? PrimitiveKind.Plane : PrimitiveKind.Box);
+        var world = Matrix4x4.CreateScale(300f, 1f, 400f) * Matrix4x4.CreateRotationX(tiltDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(10f, -0.12f, 50f);
+        Assert.Equal(ground, StaticBatches.IsGround(mesh, world));
+    }
 }

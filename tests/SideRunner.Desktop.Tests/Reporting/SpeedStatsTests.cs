@@ -17,6 +17,25 @@ public class SpeedStatsTests
         Assert.Equal(calls.Length, speed.DrawFrames);
     }
 
+    [Fact]
+    public void Counted_fragments_report_their_medians_only_in_a_floor_measuring_run()
+    {
+        var plain = new SpeedStats(16);
+        plain.AddFragments(1.5, 1, 0.8);
+        Assert.Null(plain.Floor);
+        Assert.Equal(0, plain.FragmentSamples);
+
+        var floor = new SpeedStats(16, floorFrames: true);
+        Assert.NotNull(floor.Floor);
+        floor.AddFragments(1.4, 0, 0.7);
+        floor.AddFragments(1.0, 0.5, 0.9);
+        floor.AddFragments(1.2, 1, 0.8);
+        Assert.Equal(3, floor.FragmentSamples);
+        Assert.Equal(1.2, floor.FragmentsMedian, 5);
+        Assert.Equal(0.5, floor.SkyFragmentsMedian, 5);
+        Assert.Equal(0.8, floor.CoveredMedian, 5);
+    }
+
     [Theory]
     [InlineData(86.0914)]
     [InlineData(16.7)]

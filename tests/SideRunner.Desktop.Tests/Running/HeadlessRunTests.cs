@@ -51,6 +51,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(report.GetProperty("startupMs").GetDouble() > 0);
         Assert.Equal(0, report.GetProperty("drawCalls").GetDouble());
         Assert.False(report.TryGetProperty("emptyFrameMs", out _), "empty frames are drawn only in a measuring window run");
+        Assert.False(report.TryGetProperty("floorFrameMs", out _), "floor frames are drawn only in a measuring window run");
     }
 
     [Fact]
