@@ -17,18 +17,26 @@ namespace SideRunner.Engine.Core;
 /// <item>Read the pointer (button 0 down this frame, held, up this frame; position), then let the input handlers (the UI) react.</item>
 /// <item>Physics: add the frame's time to an accumulator; for each whole step of 0.02 s, every active component's
 /// physics-step hook, then trigger detection, which calls the enter and exit hooks.</item>
-/// <item>Each component not yet started gets its before-first-frame hook; then every active component's frame hook, in scene order.</item>
+/// <item>Each component not yet started gets its before-first-frame hook; then every active component's frame hook.</item>
 /// <item>Routines: resume those waiting for the next frame and those whose wait has run out.</item>
 /// <item>Draw (the window only).</item>
 /// <item>Routines waiting for the end of the frame.</item>
 /// <item>Remove destroyed objects; write the key-value store if something changed (after a failed write, only once its pause is over); if a scene load was asked for, replace the scene now.</item>
 /// </list>
+/// The physics-step, before-first-frame and frame hooks run in the order the components were created (first
+/// switched on): a scene's components in the order its builder added them, whatever the shape of the tree; a
+/// component first switched on later (its object shown mid-level) runs after every one created before it, and one
+/// switched off and on again keeps its place.
 /// The frame's duration is the real time since the last one, clamped to 1/3 s. An error raised in a hook, a routine
 /// step or a trigger call ends that call only: it is written to the log, counted in <see cref="ErrorCount"/>, and the frame goes on.
+///
+/// The world's ambient state (clock, pointer, screen, log, store, cameras, the game's channels...) is its
+/// <see cref="State"/>, taken from the thread it is made on; <see cref="Current"/> is the thread's world.
 /// </summary>
 public sealed class World : IDisposable
 {
     private static long _sequence;
+    [ThreadStatic] private static World? _current;
 
     // Sized for a full level scene with every screen made: growing one of these lists mid-level would copy it
     // into a new array in the middle of a run.
@@ -61,14 +69,18 @@ public sealed class World : IDisposable
         // use, which would otherwise be the first object moved mid-level.
         _ = new List<Transform>(1).Remove(null!);
         ActiveScene = new Scene(-1) { IsLive = true };
+        State = WorldState.Current;
         if (store is not null) Prefs.Current = store;
-        Current = this;
+        MakeCurrent();
         Time.Reset();
         Pointer.Reset();
     }
 
-    /// <summary>The world that runs; the game's ambient state (clock, pointer, screen) belongs to it.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>The world running on this thread; the game's ambient state (clock, pointer, screen) belongs to it.</summary>
+    public static World? Current => _current;
+
+    /// <summary>The ambient state the static doors (<c>Time</c>, <c>Pointer</c>, <c>Screen</c>, ...) read while this world runs.</summary>
+    public WorldState State { get; }
 
     public static World RequireCurrent() => Current ?? throw new InvalidOperationException("No world is running.");
 
@@ -102,13 +114,20 @@ public sealed class World : IDisposable
 
     internal static long NextSequence() => Interlocked.Increment(ref _sequence);
 
+    // Set while the world builds a scene and runs a frame, whichever thread it is on.
+    private void MakeCurrent()
+    {
+        _current = this;
+        WorldState.MakeCurrent(State);
+    }
+
     public void AddInputHandler(IFrameInputHandler handler) => _inputHandlers.Add(handler);
     public void RemoveInputHandler(IFrameInputHandler handler) => _inputHandlers.Remove(handler);
 
     /// <summary>Loads a scene now (start-up); during frames, use <see cref="RequestLoad"/>.</summary>
     public void LoadSceneNow(int index)
     {
-        Current = this;
+        MakeCurrent();
         var build = Scenes.Get(index);
         UnloadActiveScene();
         var scene = new Scene(index);
@@ -139,7 +158,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void RunFrame(float realDuration, Action? draw = null, float? measuredDuration = null)
     {
-        Current = this;
+        MakeCurrent();
         if (!float.IsFinite(realDuration) || realDuration < 0f) realDuration = 0f;
         float dt = MathF.Min(realDuration, Time.MaxFrameDuration) * Time.TimeScale;
         float measured = measuredDuration ?? realDuration;
@@ -227,17 +246,7 @@ public sealed class World : IDisposable
         {
             var c = components[i];
             if (!c.Hooks.Trigger || !c.IsActiveAndEnabled || !c.Awoken) continue;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try
-            {
-                if (enter) c.OnTriggerEnter(body);
-                else c.OnTriggerExit(body);
-            }
-            catch (Exception ex)
-            {
-                ReportError(ex, c, enter ? "trigger enter" : "trigger exit");
-            }
-            if (AllocationSites.On) AllocationSites.End(mark, c, enter ? "trigger enter" : "trigger exit");
+            Call(c, enter ? Hook.TriggerEnter : Hook.TriggerExit, body);
         }
     }
 
@@ -248,10 +257,7 @@ public sealed class World : IDisposable
         {
             var c = _fixedUpdaters[i];
             if (!c.EnabledCalled || c.IsDestroyed) continue;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.FixedUpdate(); }
-            catch (Exception ex) { ReportError(ex, c, "physics step"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "physics step");
+            Call(c, Hook.PhysicsStep);
         }
     }
 
@@ -267,10 +273,7 @@ public sealed class World : IDisposable
             var c = _pendingStart[i];
             if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
             c.Started = true;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.Start(); }
-            catch (Exception ex) { ReportError(ex, c, "start"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "start");
+            Call(c, Hook.Start);
         }
         int write = 0;
         for (int read = 0; read < _pendingStart.Count; read++)
@@ -288,11 +291,38 @@ public sealed class World : IDisposable
         {
             var c = _updaters[i];
             if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.Update(); }
-            catch (Exception ex) { ReportError(ex, c, "frame"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "frame");
+            Call(c, Hook.Frame);
         }
+    }
+
+    /// <summary>
+    /// Calls one hook of <paramref name="c"/>: an error it raises ends that call only, and with allocation sites on
+    /// its bytes are measured. A switch rather than a delegate, so a call makes no garbage.
+    /// </summary>
+    private void Call(Component c, Hook hook, Body? body = null)
+    {
+        bool measured = AllocationSites.On;
+        var mark = measured ? AllocationSites.Begin() : default;
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create: c.Awake(); break;
+                case Hook.Enable: c.OnEnable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.PhysicsStep: c.FixedUpdate(); break;
+                case Hook.Frame: c.Update(); break;
+                case Hook.TriggerEnter: c.OnTriggerEnter(body!); break;
+                case Hook.TriggerExit: c.OnTriggerExit(body!); break;
+                case Hook.Disable: c.OnDisable(); break;
+                case Hook.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, c, hook.Name());
+        }
+        if (measured) AllocationSites.End(mark, c, hook.Name());
     }
 
     // ---- lifecycle plumbing ----
@@ -322,19 +352,13 @@ public sealed class World : IDisposable
             if (c.Hooks.Update) _updaters.Add(c);
             if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
             _pendingStart.Add(c);
-            var created = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.Awake(); }
-            catch (Exception ex) { ReportError(ex, c, "create"); }
-            if (AllocationSites.On) AllocationSites.End(created, c, "create");
+            Call(c, Hook.Create);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.Enabled) return;
         }
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
         if (!c.Started) _startsDue = true;
-        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-        try { c.OnEnable(); }
-        catch (Exception ex) { ReportError(ex, c, "enable"); }
-        if (AllocationSites.On) AllocationSites.End(mark, c, "enable");
+        Call(c, Hook.Enable);
     }
 
     internal void Deactivate(Component c)
@@ -342,10 +366,7 @@ public sealed class World : IDisposable
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Routines.StopAll(c);
-        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-        try { c.OnDisable(); }
-        catch (Exception ex) { ReportError(ex, c, "disable"); }
-        if (AllocationSites.On) AllocationSites.End(mark, c, "disable");
+        Call(c, Hook.Disable);
     }
 
     /// <summary>Final calls of a component that is being destroyed: disabled if it was active, then destroyed.</summary>
@@ -354,13 +375,7 @@ public sealed class World : IDisposable
         if (c.IsDestroyed) return;
         if (objectActive && c.EnabledCalled) Deactivate(c);
         Routines.StopAll(c);
-        if (c.Awoken)
-        {
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.OnDestroy(); }
-            catch (Exception ex) { ReportError(ex, c, "destroy"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "destroy");
-        }
+        if (c.Awoken) Call(c, Hook.Destroy);
         c.MarkDestroyed();
     }
 
@@ -435,7 +450,7 @@ public sealed class World : IDisposable
         UnloadActiveScene();
         try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
         catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
-        if (Current == this) Current = null;
+        if (_current == this) _current = null;
     }
 
     // An insertion sort: batches are small and mostly in order already, and List.Sort with a comparer

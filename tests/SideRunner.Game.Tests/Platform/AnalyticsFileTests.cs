@@ -79,8 +79,10 @@ public sealed class AnalyticsFileTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         using (var mkfifo = Process.Start("mkfifo", FilePath)) mkfifo.WaitForExit();
         using var file = new AnalyticsFile(_folder);
-        // Opening a FIFO to write waits for a reader; the append must come back at once instead.
-        await Task.Run(() => file.Append(Line(1))).WaitAsync(TimeSpan.FromSeconds(5));
+        // Opening a FIFO to write waits for a reader; the append must come back at once instead. The worker logs
+        // into this test's state.
+        var state = SideRunner.Engine.Core.WorldState.Current;
+        await Task.Run(() => state.RunHere(() => file.Append(Line(1)))).WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(1, file.LostLines);
         Assert.Contains("a FIFO", Assert.Single(_log.Lines));
     }
