@@ -1,8 +1,12 @@
+using SideRunner.Game.Autoplay;
 using SideRunner.Game.Tests.Support;
 
 namespace SideRunner.Game.Tests.LevelContent;
 
-/// <summary>The hand-made levels, played headless from each side by a pilot that steers for that side's good things.</summary>
+/// <summary>
+/// Every hand-made level, played headless from each side by the built-in player (the one --autoplay plays with):
+/// it taps to play on the start menu, then steers; the run must end with full progress and the side's top stage.
+/// </summary>
 public sealed class LevelRunTests
 {
     // Two minutes of play: every level ends well within it.
@@ -34,13 +38,10 @@ public sealed class LevelRunTests
         var stages = new List<int>();
         EventAggregator.PlayerStatus.Subscribe(p => stages.Add(p.PlayerStatus));
 
-        // Tap to play, then keep the finger down and steer.
-        host.Press(540f, 960f).Step();
-        host.Release().Step();
-        var pilot = new LevelPilot(host, human);
-        pilot.Hold();
+        var player = new AutoPlayer { Side = human };
+        host.World.PointerSource = player;
         int frames = 0;
-        while (ends.Count == 0 && frames++ < MaxFrames) pilot.Step();
+        while (ends.Count == 0 && frames++ < MaxFrames) host.Step();
 
         string run = $"template {template}, {(human ? "human" : "cyborg")} side, {frames} frames, {rig.Manager.DistanceTravelled:0.0} along the road";
         Assert.True(ends.Count > 0, "no end: " + run);
