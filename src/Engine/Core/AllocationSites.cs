@@ -19,11 +19,11 @@ public static class AllocationSites
     /// <summary>Measure now; set by the program before its first frame. Switching it on starts from nothing.</summary>
     public static bool On
     {
-        get => WorldState.Current.Get<Switch>().On;
+        get => WorldState.Current.MeasuringAllocations;
         set
         {
             if (value) Warm();
-            WorldState.Current.Get<Switch>().On = value;
+            WorldState.Current.MeasuringAllocations = value;
         }
     }
 
@@ -38,7 +38,7 @@ public static class AllocationSites
     private static Table Now => WorldState.Current.Get<Table>();
 
     // The table's first use makes its comparers and types: done when measuring is switched on, not inside the
-    // first measured call. The table is a part of its own so that reading On never makes it.
+    // first measured call. The table is a part made at its first use, so that reading On never makes it.
     private static void Warm()
     {
         Record((typeof(AllocationSites), OutsideHooks), 1, 1);
@@ -168,11 +168,6 @@ public static class AllocationSites
             if (close > 1) name = name[1..close];
         }
         return type.DeclaringType is { } outer && outer != type ? $"{NameOf(outer)}.{name}" : name;
-    }
-
-    private sealed class Switch
-    {
-        public bool On;
     }
 
     private sealed class Table

@@ -17,6 +17,19 @@ public sealed class WorldState
 
     private object?[] _parts = new object?[64];
 
+    // The engine's own parts, read every frame, are plain fields.
+    internal readonly Timing.Time.Clock Clock = new();
+    internal readonly Input.Screen.Size ScreenSize = new();
+    internal readonly Input.Pointer.Finger Finger = new();
+    internal readonly Rendering.RenderSettings.Values Render = new();
+    internal readonly Logging.Log.Lines Log = new();
+    internal readonly Haptics.Haptics.Pulses Haptics = new();
+    internal readonly Storage.Prefs.Store Prefs = new();
+    internal readonly Routines.Wait.Waits Waits = new();
+    internal readonly Rendering.Camera.EnabledList Cameras = new();
+    internal readonly UI.Canvas.EnabledList Canvases = new();
+    internal bool MeasuringAllocations;
+
     /// <summary>The state of the world running on this thread, or of the world this thread is setting up.</summary>
     public static WorldState Current => _current ??= new WorldState();
 

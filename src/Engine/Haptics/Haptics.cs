@@ -14,7 +14,7 @@ public static class Haptics
 
     public static bool Muted { get => Now.Muted; set => Now.Muted = value; }
 
-    private static Pulses Now => WorldState.Current.Get<Pulses>();
+    private static Pulses Now => WorldState.Current.Haptics;
 
     public static void AddOutput(IHapticOutput output) => Outputs.Add(output);
     public static void RemoveOutput(IHapticOutput output) => Outputs.Remove(output);
@@ -34,7 +34,7 @@ public static class Haptics
         }
     }
 
-    private sealed class Pulses
+    internal sealed class Pulses
     {
         public readonly List<IHapticOutput> Outputs = new();
         public readonly int[] Counts = new int[3];

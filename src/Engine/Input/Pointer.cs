@@ -19,7 +19,7 @@ public static class Pointer
     private static ref PointerSample _sample => ref Now.Sample;
     private static ref int _pendingEdges => ref Now.PendingEdges;
 
-    private static Finger Now => WorldState.Current.Get<Finger>();
+    private static Finger Now => WorldState.Current.Finger;
 
     public static bool GetButtonDown(int button) => button == 0 && _sample.WentDown;
     public static bool GetButton(int button) => button == 0 && _sample.Held;
@@ -64,7 +64,7 @@ public static class Pointer
         return edgeFits ? 1 : 0;
     }
 
-    private sealed class Finger
+    internal sealed class Finger
     {
         public PointerSample Sample;
         public int PendingEdges;

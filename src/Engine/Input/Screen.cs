@@ -10,7 +10,7 @@ public static class Screen
     public static int Height { get => Now.Height; private set => Now.Height = value; }
     public static Rect SafeArea { get => Now.SafeArea; private set => Now.SafeArea = value; }
 
-    private static Size Now => WorldState.Current.Get<Size>();
+    private static Size Now => WorldState.Current.ScreenSize;
 
     /// <summary>Sets the screen; a size below one pixel is taken as one so nothing divides by zero.</summary>
     public static void Set(int width, int height, Rect? safeArea = null)
@@ -20,7 +20,7 @@ public static class Screen
         SafeArea = safeArea ?? new Rect(0, 0, Width, Height);
     }
 
-    private sealed class Size
+    internal sealed class Size
     {
         public int Width = 1080;
         public int Height = 1920;

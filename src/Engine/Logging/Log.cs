@@ -16,7 +16,7 @@ public static class Log
         set => Now.Sinks = value;
     }
 
-    private static Lines Now => WorldState.Current.Get<Lines>();
+    private static Lines Now => WorldState.Current.Log;
 
     [ThreadStatic]
     private static bool _writing;
@@ -101,7 +101,7 @@ public static class Log
 
     public static void ClearSinks() => _sinks = Array.Empty<ILogSink>();
 
-    private sealed class Lines
+    internal sealed class Lines
     {
         public ILogSink[] Sinks = Array.Empty<ILogSink>();
         public int Written;

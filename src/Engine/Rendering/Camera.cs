@@ -10,7 +10,7 @@ namespace SideRunner.Engine.Rendering;
 public sealed class Camera : Core.Component
 {
     // The running world's enabled cameras.
-    private static List<Camera> Enabled_ => Core.WorldState.Current.Get<EnabledList>().List;
+    private static List<Camera> Enabled_ => Core.WorldState.Current.Cameras.List;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -77,7 +77,7 @@ public sealed class Camera : Core.Component
 
     protected internal override void OnDestroy() => Enabled_.Remove(this);
 
-    private sealed class EnabledList
+    internal sealed class EnabledList
     {
         public readonly List<Camera> List = new();
     }

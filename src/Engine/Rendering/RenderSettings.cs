@@ -23,7 +23,7 @@ public static class RenderSettings
     public static float FogStart { get => Now.FogStart; set => Now.FogStart = value; }
     public static float FogEnd { get => Now.FogEnd; set => Now.FogEnd = value; }
 
-    private static Values Now => WorldState.Current.Get<Values>();
+    private static Values Now => WorldState.Current.Render;
 
     public static void Reset()
     {
@@ -38,7 +38,7 @@ public static class RenderSettings
         now.FogEnd = fresh.FogEnd;
     }
 
-    private sealed class Values
+    internal sealed class Values
     {
         public Material? Skybox;
         public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));

@@ -10,7 +10,7 @@ namespace SideRunner.Engine.Routines;
 public static class Wait
 {
     // The running world's: a wait is handed out and given back on the world's thread.
-    private static Stack<WaitSeconds> Pool => WorldState.Current.Get<Waits>().Pool;
+    private static Stack<WaitSeconds> Pool => WorldState.Current.Waits.Pool;
 
     public static readonly object EndOfFrame = new EndOfFrameMarker();
 
@@ -23,7 +23,7 @@ public static class Wait
 
     internal static void Release(WaitSeconds wait) => Pool.Push(wait);
 
-    private sealed class Waits
+    internal sealed class Waits
     {
         public readonly Stack<WaitSeconds> Pool = new();
     }

@@ -5,12 +5,12 @@ namespace SideRunner.Engine.Storage;
 /// <summary>The key-value store as the game reads and writes it; the world sets <see cref="Current"/> (one per <see cref="WorldState"/>).</summary>
 public static class Prefs
 {
-    private static IKeyValueStore _current => WorldState.Current.Get<Store>().Value;
+    private static IKeyValueStore _current => WorldState.Current.Prefs.Value;
 
     public static IKeyValueStore Current
     {
         get => _current;
-        set => WorldState.Current.Get<Store>().Value = value ?? throw new ArgumentNullException(nameof(value));
+        set => WorldState.Current.Prefs.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static int GetInt(string key, int defaultValue) => _current.GetInt(key, defaultValue);
@@ -20,7 +20,7 @@ public static class Prefs
     public static bool HasKey(string key) => _current.HasKey(key);
     public static void DeleteKey(string key) => _current.DeleteKey(key);
 
-    private sealed class Store
+    internal sealed class Store
     {
         public IKeyValueStore Value = new InMemoryKeyValueStore();
     }

@@ -24,14 +24,14 @@ public static class Time
     /// <summary>Duration of the current frame even inside a physics step.</summary>
     public static float FrameDeltaTime { get => Now.FrameDeltaTime; internal set => Now.FrameDeltaTime = value; }
 
-    private static Clock Now => WorldState.Current.Get<Clock>();
+    private static Clock Now => WorldState.Current.Clock;
 
     internal static void Reset()
     {
         DeltaTime = 0; UnscaledDeltaTime = 0; GameTime = 0; FrameCount = 0; FrameDeltaTime = 0; TimeScale = 1f;
     }
 
-    private sealed class Clock
+    internal sealed class Clock
     {
         public float DeltaTime;
         public float UnscaledDeltaTime;

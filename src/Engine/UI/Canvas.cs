@@ -14,7 +14,7 @@ public sealed class Canvas : Core.Component
     /// <summary>The least height the layout gets, in reference units.</summary>
     public const float MinimumHeight = 1280f;
     // The running world's enabled canvases, in drawing order.
-    private static List<Canvas> Enabled_ => Core.WorldState.Current.Get<EnabledList>().List;
+    private static List<Canvas> Enabled_ => Core.WorldState.Current.Canvases.List;
 
     public int SortOrder { get; set; }
 
@@ -39,7 +39,7 @@ public sealed class Canvas : Core.Component
 
     protected internal override void OnDestroy() => Enabled_.Remove(this);
 
-    private sealed class EnabledList
+    internal sealed class EnabledList
     {
         public readonly List<Canvas> List = new();
     }

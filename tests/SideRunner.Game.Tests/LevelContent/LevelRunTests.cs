@@ -6,8 +6,9 @@ namespace SideRunner.Game.Tests.LevelContent;
 /// <summary>
 /// Every hand-made level, played headless from each side by the built-in player (the one --autoplay plays with):
 /// it taps to play on the start menu, then steers; the run must end with full progress and the side's top stage.
+/// One class per side (<see cref="HumanLevelRunTests"/>, <see cref="CyborgLevelRunTests"/>), so the two run in parallel.
 /// </summary>
-public sealed class LevelRunTests
+public abstract class LevelRunTests
 {
     // Two minutes of play: every level ends well within it.
     private const int MaxFrames = 60 * 120;
@@ -15,20 +16,14 @@ public sealed class LevelRunTests
     /// <summary>The hand-made levels; CI plays every shipped level, generated ones too, with --play-levels.</summary>
     public const int HandMadeLevels = 12;
 
-    public static TheoryData<int, bool> LevelsAndSides()
+    public static TheoryData<int> Levels()
     {
-        var data = new TheoryData<int, bool>();
-        for (int t = 1; t <= Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count); t++)
-        {
-            data.Add(t, true);
-            data.Add(t, false);
-        }
+        var data = new TheoryData<int>();
+        for (int t = 1; t <= Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count); t++) data.Add(t);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAndSides))]
-    public void A_run_for_either_side_reaches_full_progress_and_the_end(int template, bool human)
+    protected static void Play(int template, bool human)
     {
         using var rig = LevelRig.Start(template);
         var host = rig.Host;
