@@ -23,15 +23,12 @@ namespace SideRunner.Engine.Core;
 /// <item>Routines waiting for the end of the frame.</item>
 /// <item>Remove destroyed objects; write the key-value store if something changed (after a failed write, only once its pause is over); if a scene load was asked for, replace the scene now.</item>
 /// </list>
-/// The physics-step, before-first-frame and frame hooks run in the order the components were created (first
-/// switched on): a scene's components in the order its builder added them, whatever the shape of the tree; a
-/// component first switched on later (its object shown mid-level) runs after every one created before it, and one
-/// switched off and on again keeps its place.
+/// Physics-step, before-first-frame and frame hooks run in the order the components were created: a scene's in the
+/// order its builder added them, whatever the tree; one first switched on later (its object shown mid-level) after
+/// every one created before it; one switched off and on again keeps its place.
 /// The frame's duration is the real time since the last one, clamped to 1/3 s. An error raised in a hook, a routine
 /// step or a trigger call ends that call only: it is written to the log, counted in <see cref="ErrorCount"/>, and the frame goes on.
-///
-/// The world's ambient state (clock, pointer, screen, log, store, cameras, the game's channels...) is its
-/// <see cref="State"/>, taken from the thread it is made on; <see cref="Current"/> is the thread's world.
+/// The ambient state (clock, pointer, screen, log, store, cameras, the game's channels) is <see cref="State"/>.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -186,7 +183,7 @@ public sealed class World : IDisposable
         while (_accumulator + 1e-7 >= Time.PhysicsStep)
         {
             _accumulator -= Time.PhysicsStep;
-            RunFixedHooks();
+            RunHooks(_fixedUpdaters, Hook.PhysicsStep);
             var stepped = AllocationSites.On ? AllocationSites.Begin() : default;
             Physics.Step();
             if (AllocationSites.On) AllocationSites.End(stepped, Physics, "trigger detection");
@@ -195,7 +192,7 @@ public sealed class World : IDisposable
 
         // 3. Before-first-frame hooks, then frame hooks.
         RunStarts();
-        RunUpdates();
+        RunHooks(_updaters, Hook.Frame);
 
         // 4. Routines.
         Routines.StepFrame();
@@ -211,9 +208,7 @@ public sealed class World : IDisposable
         Routines.StepEndOfFrame();
 
         // 7. Removal, saving, scene change.
-        var removal = AllocationSites.On ? AllocationSites.Begin() : default;
         RemoveDestroyed();
-        if (AllocationSites.On) AllocationSites.End(removal, this, "removal");
         if (Prefs.Current.SaveDue)
         {
             Prefs.Current.Flush();
@@ -235,11 +230,8 @@ public sealed class World : IDisposable
         ErrorCaught?.Invoke(line);
     }
 
-    internal void SendTriggerEnter(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: true);
-
-    internal void SendTriggerExit(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: false);
-
-    private void SendTrigger(TriggerVolume trigger, Body body, bool enter)
+    /// <summary>Tells the components on the volume's object that <paramref name="body"/> entered it (or left it).</summary>
+    internal void SendTrigger(TriggerVolume trigger, Body body, bool enter)
     {
         var components = trigger.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
@@ -250,14 +242,15 @@ public sealed class World : IDisposable
         }
     }
 
-    private void RunFixedHooks()
+    // The components added to the list during the walk wait for the next one.
+    private void RunHooks(List<Component> list, Hook hook)
     {
-        int count = _fixedUpdaters.Count;
-        for (int i = 0; i < count && i < _fixedUpdaters.Count; i++)
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            var c = _fixedUpdaters[i];
-            if (!c.EnabledCalled || c.IsDestroyed) continue;
-            Call(c, Hook.PhysicsStep);
+            var c = list[i];
+            if (!c.EnabledCalled || c.IsDestroyed || (hook == Hook.Frame && !c.Started)) continue;
+            Call(c, hook);
         }
     }
 
@@ -284,48 +277,15 @@ public sealed class World : IDisposable
         _pendingStart.RemoveRange(write, _pendingStart.Count - write);
     }
 
-    private void RunUpdates()
-    {
-        int count = _updaters.Count;
-        for (int i = 0; i < count && i < _updaters.Count; i++)
-        {
-            var c = _updaters[i];
-            if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
-            Call(c, Hook.Frame);
-        }
-    }
-
-    /// <summary>
-    /// Calls one hook of <paramref name="c"/>: an error it raises ends that call only, and with allocation sites on
-    /// its bytes are measured. A switch rather than a delegate, so a call makes no garbage.
-    /// </summary>
+    /// <summary>Calls one hook of <paramref name="c"/>: an error it raises ends that call only; with allocation sites on, its bytes are measured.</summary>
     private void Call(Component c, Hook hook, Body? body = null)
     {
         bool measured = AllocationSites.On;
         var mark = measured ? AllocationSites.Begin() : default;
-        try
-        {
-            switch (hook)
-            {
-                case Hook.Create: c.Awake(); break;
-                case Hook.Enable: c.OnEnable(); break;
-                case Hook.Start: c.Start(); break;
-                case Hook.PhysicsStep: c.FixedUpdate(); break;
-                case Hook.Frame: c.Update(); break;
-                case Hook.TriggerEnter: c.OnTriggerEnter(body!); break;
-                case Hook.TriggerExit: c.OnTriggerExit(body!); break;
-                case Hook.Disable: c.OnDisable(); break;
-                case Hook.Destroy: c.OnDestroy(); break;
-            }
-        }
-        catch (Exception ex)
-        {
-            ReportError(ex, c, hook.Name());
-        }
+        try { hook.Invoke(c, body); }
+        catch (Exception ex) { ReportError(ex, c, hook.Name()); }
         if (measured) AllocationSites.End(mark, c, hook.Name());
     }
-
-    // ---- lifecycle plumbing ----
 
     internal void ActivateSubtree(GameObject root)
     {
@@ -397,7 +357,7 @@ public sealed class World : IDisposable
     {
         // Components are created in the order they were added, whatever the shape of the tree.
         // An Awake may itself activate more objects; those rent a buffer of their own.
-        SortBySequence(batch);
+        CreationOrder.Sort(batch);
         for (int i = 0; i < batch.Count; i++)
         {
             var c = batch[i];
@@ -409,22 +369,14 @@ public sealed class World : IDisposable
 
     private void RemoveDestroyed()
     {
-        if (_pendingRemoval.Count > 0)
-        {
-            for (int i = 0; i < _pendingRemoval.Count; i++) _pendingRemoval[i].DetachNow();
-            _pendingRemoval.Clear();
-            CompactDestroyed(_updaters);
-            CompactDestroyed(_fixedUpdaters);
-            Physics.RemoveDestroyed();
-        }
-    }
-
-    private static void CompactDestroyed(List<Component> list)
-    {
-        int write = 0;
-        for (int read = 0; read < list.Count; read++)
-            if (!list[read].IsDestroyed) list[write++] = list[read];
-        if (write < list.Count) list.RemoveRange(write, list.Count - write);
+        if (_pendingRemoval.Count == 0) return;
+        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
+        for (int i = 0; i < _pendingRemoval.Count; i++) _pendingRemoval[i].DetachNow();
+        _pendingRemoval.Clear();
+        CreationOrder.DropDestroyed(_updaters);
+        CreationOrder.DropDestroyed(_fixedUpdaters);
+        Physics.RemoveDestroyed();
+        if (AllocationSites.On) AllocationSites.End(mark, this, "removal");
     }
 
     private void UnloadActiveScene()
@@ -451,22 +403,5 @@ public sealed class World : IDisposable
         try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
         catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
         if (_current == this) _current = null;
-    }
-
-    // An insertion sort: batches are small and mostly in order already, and List.Sort with a comparer
-    // would allocate a delegate on every activation.
-    private static void SortBySequence(List<Component> batch)
-    {
-        for (int i = 1; i < batch.Count; i++)
-        {
-            var item = batch[i];
-            int j = i - 1;
-            while (j >= 0 && batch[j].Sequence > item.Sequence)
-            {
-                batch[j + 1] = batch[j];
-                j--;
-            }
-            batch[j + 1] = item;
-        }
     }
 }

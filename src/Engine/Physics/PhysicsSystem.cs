@@ -67,7 +67,7 @@ public sealed class PhysicsSystem
                 {
                     body.Overlaps.RemoveAt(i);
                     _leftThisStep.Add(trigger);
-                    _world.SendTriggerExit(trigger, body);
+                    _world.SendTrigger(trigger, body, enter: false);
                 }
             }
 
@@ -79,13 +79,13 @@ public sealed class PhysicsSystem
                 if (body.Overlaps.Contains(trigger) || _leftThisStep.Contains(trigger)) continue;
                 if (!Overlaps(trigger, start, end, half)) continue;
                 body.Overlaps.Add(trigger);
-                _world.SendTriggerEnter(trigger, body);
+                _world.SendTrigger(trigger, body, enter: true);
                 if (!body.IsActiveAndEnabled) break;
                 // Passed right through within this step: it has left again already.
                 if (trigger.IsActiveAndEnabled && body.Overlaps.Contains(trigger) && !Overlaps(trigger, end, end, half))
                 {
                     body.Overlaps.Remove(trigger);
-                    _world.SendTriggerExit(trigger, body);
+                    _world.SendTrigger(trigger, body, enter: false);
                 }
             }
 
