@@ -3,8 +3,8 @@ namespace SideRunner.Engine.Core;
 /// <summary>
 /// The ambient state of one running game: what its code reads through static doors such as <c>Time</c>,
 /// <c>Pointer</c>, <c>Screen</c>, <c>Log</c>, <c>Prefs</c>, the camera and canvas lists, and the game's own holders
-/// (its channels, settings, journal, report). Each holder keeps its fields in a part of its own, made at its first
-/// use (<see cref="Get{T}"/>).
+/// (its channels, settings, journal, report). The engine's parts, read every frame, are fields; each of the game's
+/// holders keeps its fields in a part of its own, made at its first use (<see cref="Get{T}"/>).
 ///
 /// Each thread has a current state. A <see cref="World"/> takes the state of the thread it is made on, and makes it
 /// current again whenever it builds a scene or runs a frame, so what a host set up before making its world (log
