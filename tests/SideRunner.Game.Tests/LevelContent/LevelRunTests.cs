@@ -6,7 +6,8 @@ namespace SideRunner.Game.Tests.LevelContent;
 /// <summary>
 /// Every hand-made level, played headless from each side by the built-in player (the one --autoplay plays with):
 /// it taps to play on the start menu, then steers; the run must end with full progress and the side's top stage.
-/// One class per side (<see cref="HumanLevelRunTests"/>, <see cref="CyborgLevelRunTests"/>), so the two run in parallel.
+/// A class for each side and half of the levels (<see cref="HumanFirstLevelRunTests"/> and the three others), so
+/// that the four run in parallel.
 /// </summary>
 public abstract class LevelRunTests
 {
@@ -16,10 +17,13 @@ public abstract class LevelRunTests
     /// <summary>The hand-made levels; CI plays every shipped level, generated ones too, with --play-levels.</summary>
     public const int HandMadeLevels = 12;
 
-    public static TheoryData<int> Levels()
+    /// <summary>The first (<paramref name="half"/> 1) or the last (2) half of the hand-made levels.</summary>
+    public static TheoryData<int> Levels(int half)
     {
+        int count = Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count);
+        int split = (count + 1) / 2;
         var data = new TheoryData<int>();
-        for (int t = 1; t <= Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count); t++) data.Add(t);
+        for (int t = half == 1 ? 1 : split + 1; t <= (half == 1 ? split : count); t++) data.Add(t);
         return data;
     }
 
