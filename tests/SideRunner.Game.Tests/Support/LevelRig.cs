@@ -10,8 +10,9 @@ namespace SideRunner.Game.Tests.Support;
 /// <summary>The shipped level files, and a headless host whose scene 1 is the level scene built from one of them.</summary>
 internal sealed class LevelRig : IDisposable
 {
-    private static readonly Lazy<LevelCatalog> SharedCatalog = new(() => LevelCatalog.Load(ContentDir()));
-    // The assets hold the player data a level load overwrites from its store, so each test thread has its own.
+    // Each test thread has its own: the templates' assets keep what the last placing of them set (the first path),
+    // and the assets hold the player data a level load overwrites from its store.
+    [ThreadStatic] private static LevelCatalog? _catalog;
     [ThreadStatic] private static GameAssets? _assets;
 
     private LevelRig(HeadlessHost host)
@@ -33,8 +34,8 @@ internal sealed class LevelRig : IDisposable
     /// <summary>The runner's sideways offset from the centre line of its path.</summary>
     public float Offset => PlayerBody.Transform.LocalPosition.X;
 
-    /// <summary>Read once per test run: the files do not change under the tests.</summary>
-    public static LevelCatalog Catalog => SharedCatalog.Value;
+    /// <summary>Read once per test thread (each level file when first placed): the files do not change under the tests.</summary>
+    public static LevelCatalog Catalog => _catalog ??= LevelCatalog.Load(ContentDir());
 
     public static string ContentDir()
     {
