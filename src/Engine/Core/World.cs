@@ -230,18 +230,6 @@ public sealed class World : IDisposable
         ErrorCaught?.Invoke(line);
     }
 
-    /// <summary>Tells the components on the volume's object that <paramref name="body"/> entered it (or left it).</summary>
-    internal void SendTrigger(TriggerVolume trigger, Body body, bool enter)
-    {
-        var components = trigger.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.Hooks.Trigger || !c.IsActiveAndEnabled || !c.Awoken) continue;
-            Call(c, enter ? Hook.TriggerEnter : Hook.TriggerExit, body);
-        }
-    }
-
     // The components added to the list during the walk wait for the next one.
     private void RunHooks(List<Component> list, Hook hook)
     {
@@ -278,7 +266,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Calls one hook of <paramref name="c"/>: an error it raises ends that call only; with allocation sites on, its bytes are measured.</summary>
-    private void Call(Component c, Hook hook, Body? body = null)
+    internal void Call(Component c, Hook hook, Body? body = null)
     {
         bool measured = AllocationSites.On;
         var mark = measured ? AllocationSites.Begin() : default;
