@@ -23,7 +23,8 @@ public static class GameBootstrap
     /// <summary>The level scene: every level and every retry is one load of it.</summary>
     public const int LevelSceneIndex = 1;
 
-    private static readonly List<(string Name, Func<object?> Read)> Sections = new();
+    // The running world's sections and assets (see WorldState).
+    private static List<(string Name, Func<object?> Read)> Sections => WorldState.Current.Get<Run>().Sections;
 
     /// <summary>
     /// Extra top-level sections of the run report, in the order added. Each is read once, when the run ends,
@@ -48,7 +49,7 @@ public static class GameBootstrap
     public static void RemoveReportSection(string name) => Sections.RemoveAll(s => s.Name == name);
 
     /// <summary>The data assets of this run, made once from the content folder by <see cref="CreateScenes"/>.</summary>
-    public static GameAssets? Assets { get; private set; }
+    public static GameAssets? Assets { get => WorldState.Current.Get<Run>().Assets; private set => WorldState.Current.Get<Run>().Assets = value; }
 
     /// <summary>
     /// Reads the content once (level files, skins, puzzle) and returns the game's scenes: 0 starts up and goes
@@ -101,5 +102,11 @@ public static class GameBootstrap
             return 1;
         }
         return LevelChecker.RunContent(content, Console.Out);
+    }
+
+    private sealed class Run
+    {
+        public readonly List<(string Name, Func<object?> Read)> Sections = new();
+        public GameAssets? Assets;
     }
 }

@@ -9,35 +9,36 @@ namespace SideRunner.Engine.Core;
 /// hook's. A frame's bytes are kept only when the frame is counted (<see cref="EndFrame"/>), so the sites add up
 /// to the run's counted total, with what no hook made under <see cref="OutsideHooks"/>.
 /// Measuring allocates nothing once a site is known; a site's first call adds one entry to a table sized ahead.
+/// The table is the running world's (<see cref="WorldState"/>), as is the count it reads, which is its thread's.
 /// </summary>
 public static class AllocationSites
 {
     /// <summary>The hook name of the bytes a counted frame made outside every measured call.</summary>
     public const string OutsideHooks = "outside hooks";
 
-    private static bool _on;
-
     /// <summary>Measure now; set by the program before its first frame. Switching it on starts from nothing.</summary>
     public static bool On
     {
-        get => _on;
+        get => WorldState.Current.MeasuringAllocations;
         set
         {
             if (value) Warm();
-            _on = value;
+            WorldState.Current.MeasuringAllocations = value;
         }
     }
 
-    private static Dictionary<(Type Type, string Hook), Site> Sites => Table.Sites;
-    private static List<(Type Type, string Hook)> TouchedThisFrame => Table.TouchedThisFrame;
+    private static Dictionary<(Type Type, string Hook), Site> Sites => Now.Sites;
+    private static List<(Type Type, string Hook)> TouchedThisFrame => Now.TouchedThisFrame;
 
-    private static long _nestedBytes;
-    private static long _frameStart;
-    private static long _frameMeasured;
-    private static int _depth;
+    private static ref long _nestedBytes => ref Now.NestedBytes;
+    private static ref long _frameStart => ref Now.FrameStart;
+    private static ref long _frameMeasured => ref Now.FrameMeasured;
+    private static ref int _depth => ref Now.Depth;
+
+    private static Table Now => WorldState.Current.Get<Table>();
 
     // The table's first use makes its comparers and types: done when measuring is switched on, not inside the
-    // first measured call. The table lives in a class of its own so that reading On never runs an initialiser.
+    // first measured call. The table is a part made at its first use, so that reading On never makes it.
     private static void Warm()
     {
         Record((typeof(AllocationSites), OutsideHooks), 1, 1);
@@ -169,9 +170,13 @@ public static class AllocationSites
         return type.DeclaringType is { } outer && outer != type ? $"{NameOf(outer)}.{name}" : name;
     }
 
-    private static class Table
+    private sealed class Table
     {
-        public static readonly Dictionary<(Type Type, string Hook), Site> Sites = new(512);
-        public static readonly List<(Type Type, string Hook)> TouchedThisFrame = new(512);
+        public readonly Dictionary<(Type Type, string Hook), Site> Sites = new(512);
+        public readonly List<(Type Type, string Hook)> TouchedThisFrame = new(512);
+        public long NestedBytes;
+        public long FrameStart;
+        public long FrameMeasured;
+        public int Depth;
     }
 }

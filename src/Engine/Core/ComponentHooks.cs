@@ -5,7 +5,8 @@ namespace SideRunner.Engine.Core;
 /// <summary>Which hooks a component type overrides, found once per type so the frame loop skips the rest.</summary>
 internal sealed class ComponentHooks
 {
-    private static readonly Dictionary<Type, ComponentHooks> Cache = new();
+    // Shared by every world of the program: what a type overrides never changes.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
     public bool Update { get; private init; }
     public bool FixedUpdate { get; private init; }
@@ -20,8 +21,7 @@ internal sealed class ComponentHooks
             FixedUpdate = Overrides(type, "FixedUpdate", Type.EmptyTypes),
             Trigger = Overrides(type, "OnTriggerEnter", BodyParameter) || Overrides(type, "OnTriggerExit", BodyParameter),
         };
-        Cache[type] = hooks;
-        return hooks;
+        return Cache.GetOrAdd(type, hooks);
     }
 
     private static readonly Type[] BodyParameter = { typeof(Physics.Body) };

@@ -17,18 +17,23 @@ namespace SideRunner.Engine.Core;
 /// <item>Read the pointer (button 0 down this frame, held, up this frame; position), then let the input handlers (the UI) react.</item>
 /// <item>Physics: add the frame's time to an accumulator; for each whole step of 0.02 s, every active component's
 /// physics-step hook, then trigger detection, which calls the enter and exit hooks.</item>
-/// <item>Each component not yet started gets its before-first-frame hook; then every active component's frame hook, in scene order.</item>
+/// <item>Each component not yet started gets its before-first-frame hook; then every active component's frame hook.</item>
 /// <item>Routines: resume those waiting for the next frame and those whose wait has run out.</item>
 /// <item>Draw (the window only).</item>
 /// <item>Routines waiting for the end of the frame.</item>
 /// <item>Remove destroyed objects; write the key-value store if something changed (after a failed write, only once its pause is over); if a scene load was asked for, replace the scene now.</item>
 /// </list>
+/// Physics-step, before-first-frame and frame hooks run in the order the components were created: a scene's in the
+/// order its builder added them, whatever the tree; one first switched on later (its object shown mid-level) after
+/// every one created before it; one switched off and on again keeps its place.
 /// The frame's duration is the real time since the last one, clamped to 1/3 s. An error raised in a hook, a routine
 /// step or a trigger call ends that call only: it is written to the log, counted in <see cref="ErrorCount"/>, and the frame goes on.
+/// The ambient state (clock, pointer, screen, log, store, cameras, the game's channels) is <see cref="State"/>.
 /// </summary>
 public sealed class World : IDisposable
 {
     private static long _sequence;
+    [ThreadStatic] private static World? _current;
 
     // Sized for a full level scene with every screen made: growing one of these lists mid-level would copy it
     // into a new array in the middle of a run.
@@ -61,14 +66,18 @@ public sealed class World : IDisposable
         // use, which would otherwise be the first object moved mid-level.
         _ = new List<Transform>(1).Remove(null!);
         ActiveScene = new Scene(-1) { IsLive = true };
+        State = WorldState.Current;
         if (store is not null) Prefs.Current = store;
-        Current = this;
+        MakeCurrent();
         Time.Reset();
         Pointer.Reset();
     }
 
-    /// <summary>The world that runs; the game's ambient state (clock, pointer, screen) belongs to it.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>The world running on this thread; the game's ambient state (clock, pointer, screen) belongs to it.</summary>
+    public static World? Current => _current;
+
+    /// <summary>The ambient state the static doors (<c>Time</c>, <c>Pointer</c>, <c>Screen</c>, ...) read while this world runs.</summary>
+    public WorldState State { get; }
 
     public static World RequireCurrent() => Current ?? throw new InvalidOperationException("No world is running.");
 
@@ -102,13 +111,20 @@ public sealed class World : IDisposable
 
     internal static long NextSequence() => Interlocked.Increment(ref _sequence);
 
+    // Set while the world builds a scene and runs a frame, whichever thread it is on.
+    private void MakeCurrent()
+    {
+        _current = this;
+        WorldState.MakeCurrent(State);
+    }
+
     public void AddInputHandler(IFrameInputHandler handler) => _inputHandlers.Add(handler);
     public void RemoveInputHandler(IFrameInputHandler handler) => _inputHandlers.Remove(handler);
 
     /// <summary>Loads a scene now (start-up); during frames, use <see cref="RequestLoad"/>.</summary>
     public void LoadSceneNow(int index)
     {
-        Current = this;
+        MakeCurrent();
         var build = Scenes.Get(index);
         UnloadActiveScene();
         var scene = new Scene(index);
@@ -139,7 +155,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void RunFrame(float realDuration, Action? draw = null, float? measuredDuration = null)
     {
-        Current = this;
+        MakeCurrent();
         if (!float.IsFinite(realDuration) || realDuration < 0f) realDuration = 0f;
         float dt = MathF.Min(realDuration, Time.MaxFrameDuration) * Time.TimeScale;
         float measured = measuredDuration ?? realDuration;
@@ -167,7 +183,7 @@ public sealed class World : IDisposable
         while (_accumulator + 1e-7 >= Time.PhysicsStep)
         {
             _accumulator -= Time.PhysicsStep;
-            RunFixedHooks();
+            RunHooks(_fixedUpdaters, Hook.PhysicsStep);
             var stepped = AllocationSites.On ? AllocationSites.Begin() : default;
             Physics.Step();
             if (AllocationSites.On) AllocationSites.End(stepped, Physics, "trigger detection");
@@ -176,7 +192,7 @@ public sealed class World : IDisposable
 
         // 3. Before-first-frame hooks, then frame hooks.
         RunStarts();
-        RunUpdates();
+        RunHooks(_updaters, Hook.Frame);
 
         // 4. Routines.
         Routines.StepFrame();
@@ -192,9 +208,7 @@ public sealed class World : IDisposable
         Routines.StepEndOfFrame();
 
         // 7. Removal, saving, scene change.
-        var removal = AllocationSites.On ? AllocationSites.Begin() : default;
         RemoveDestroyed();
-        if (AllocationSites.On) AllocationSites.End(removal, this, "removal");
         if (Prefs.Current.SaveDue)
         {
             Prefs.Current.Flush();
@@ -216,42 +230,15 @@ public sealed class World : IDisposable
         ErrorCaught?.Invoke(line);
     }
 
-    internal void SendTriggerEnter(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: true);
-
-    internal void SendTriggerExit(TriggerVolume trigger, Body body) => SendTrigger(trigger, body, enter: false);
-
-    private void SendTrigger(TriggerVolume trigger, Body body, bool enter)
+    // The components added to the list during the walk wait for the next one.
+    private void RunHooks(List<Component> list, Hook hook)
     {
-        var components = trigger.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            var c = components[i];
-            if (!c.Hooks.Trigger || !c.IsActiveAndEnabled || !c.Awoken) continue;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try
-            {
-                if (enter) c.OnTriggerEnter(body);
-                else c.OnTriggerExit(body);
-            }
-            catch (Exception ex)
-            {
-                ReportError(ex, c, enter ? "trigger enter" : "trigger exit");
-            }
-            if (AllocationSites.On) AllocationSites.End(mark, c, enter ? "trigger enter" : "trigger exit");
-        }
-    }
-
-    private void RunFixedHooks()
-    {
-        int count = _fixedUpdaters.Count;
-        for (int i = 0; i < count && i < _fixedUpdaters.Count; i++)
-        {
-            var c = _fixedUpdaters[i];
-            if (!c.EnabledCalled || c.IsDestroyed) continue;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.FixedUpdate(); }
-            catch (Exception ex) { ReportError(ex, c, "physics step"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "physics step");
+            var c = list[i];
+            if (!c.EnabledCalled || c.IsDestroyed || (hook == Hook.Frame && !c.Started)) continue;
+            Call(c, hook);
         }
     }
 
@@ -267,10 +254,7 @@ public sealed class World : IDisposable
             var c = _pendingStart[i];
             if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
             c.Started = true;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.Start(); }
-            catch (Exception ex) { ReportError(ex, c, "start"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "start");
+            Call(c, Hook.Start);
         }
         int write = 0;
         for (int read = 0; read < _pendingStart.Count; read++)
@@ -281,21 +265,15 @@ public sealed class World : IDisposable
         _pendingStart.RemoveRange(write, _pendingStart.Count - write);
     }
 
-    private void RunUpdates()
+    /// <summary>Calls one hook of <paramref name="c"/>: an error it raises ends that call only; with allocation sites on, its bytes are measured.</summary>
+    internal void Call(Component c, Hook hook, Body? body = null)
     {
-        int count = _updaters.Count;
-        for (int i = 0; i < count && i < _updaters.Count; i++)
-        {
-            var c = _updaters[i];
-            if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.Update(); }
-            catch (Exception ex) { ReportError(ex, c, "frame"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "frame");
-        }
+        bool measured = AllocationSites.On;
+        var mark = measured ? AllocationSites.Begin() : default;
+        try { hook.Invoke(c, body); }
+        catch (Exception ex) { ReportError(ex, c, hook.Name()); }
+        if (measured) AllocationSites.End(mark, c, hook.Name());
     }
-
-    // ---- lifecycle plumbing ----
 
     internal void ActivateSubtree(GameObject root)
     {
@@ -322,19 +300,13 @@ public sealed class World : IDisposable
             if (c.Hooks.Update) _updaters.Add(c);
             if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
             _pendingStart.Add(c);
-            var created = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.Awake(); }
-            catch (Exception ex) { ReportError(ex, c, "create"); }
-            if (AllocationSites.On) AllocationSites.End(created, c, "create");
+            Call(c, Hook.Create);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.Enabled) return;
         }
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
         if (!c.Started) _startsDue = true;
-        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-        try { c.OnEnable(); }
-        catch (Exception ex) { ReportError(ex, c, "enable"); }
-        if (AllocationSites.On) AllocationSites.End(mark, c, "enable");
+        Call(c, Hook.Enable);
     }
 
     internal void Deactivate(Component c)
@@ -342,10 +314,7 @@ public sealed class World : IDisposable
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Routines.StopAll(c);
-        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-        try { c.OnDisable(); }
-        catch (Exception ex) { ReportError(ex, c, "disable"); }
-        if (AllocationSites.On) AllocationSites.End(mark, c, "disable");
+        Call(c, Hook.Disable);
     }
 
     /// <summary>Final calls of a component that is being destroyed: disabled if it was active, then destroyed.</summary>
@@ -354,13 +323,7 @@ public sealed class World : IDisposable
         if (c.IsDestroyed) return;
         if (objectActive && c.EnabledCalled) Deactivate(c);
         Routines.StopAll(c);
-        if (c.Awoken)
-        {
-            var mark = AllocationSites.On ? AllocationSites.Begin() : default;
-            try { c.OnDestroy(); }
-            catch (Exception ex) { ReportError(ex, c, "destroy"); }
-            if (AllocationSites.On) AllocationSites.End(mark, c, "destroy");
-        }
+        if (c.Awoken) Call(c, Hook.Destroy);
         c.MarkDestroyed();
     }
 
@@ -382,7 +345,7 @@ public sealed class World : IDisposable
     {
         // Components are created in the order they were added, whatever the shape of the tree.
         // An Awake may itself activate more objects; those rent a buffer of their own.
-        SortBySequence(batch);
+        CreationOrder.Sort(batch);
         for (int i = 0; i < batch.Count; i++)
         {
             var c = batch[i];
@@ -394,22 +357,14 @@ public sealed class World : IDisposable
 
     private void RemoveDestroyed()
     {
-        if (_pendingRemoval.Count > 0)
-        {
-            for (int i = 0; i < _pendingRemoval.Count; i++) _pendingRemoval[i].DetachNow();
-            _pendingRemoval.Clear();
-            CompactDestroyed(_updaters);
-            CompactDestroyed(_fixedUpdaters);
-            Physics.RemoveDestroyed();
-        }
-    }
-
-    private static void CompactDestroyed(List<Component> list)
-    {
-        int write = 0;
-        for (int read = 0; read < list.Count; read++)
-            if (!list[read].IsDestroyed) list[write++] = list[read];
-        if (write < list.Count) list.RemoveRange(write, list.Count - write);
+        if (_pendingRemoval.Count == 0) return;
+        var mark = AllocationSites.On ? AllocationSites.Begin() : default;
+        for (int i = 0; i < _pendingRemoval.Count; i++) _pendingRemoval[i].DetachNow();
+        _pendingRemoval.Clear();
+        CreationOrder.DropDestroyed(_updaters);
+        CreationOrder.DropDestroyed(_fixedUpdaters);
+        Physics.RemoveDestroyed();
+        if (AllocationSites.On) AllocationSites.End(mark, this, "removal");
     }
 
     private void UnloadActiveScene()
@@ -435,23 +390,6 @@ public sealed class World : IDisposable
         UnloadActiveScene();
         try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
         catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
-        if (Current == this) Current = null;
-    }
-
-    // An insertion sort: batches are small and mostly in order already, and List.Sort with a comparer
-    // would allocate a delegate on every activation.
-    private static void SortBySequence(List<Component> batch)
-    {
-        for (int i = 1; i < batch.Count; i++)
-        {
-            var item = batch[i];
-            int j = i - 1;
-            while (j >= 0 && batch[j].Sequence > item.Sequence)
-            {
-                batch[j + 1] = batch[j];
-                j--;
-            }
-            batch[j + 1] = item;
-        }
+        if (_current == this) _current = null;
     }
 }

@@ -8,7 +8,9 @@ namespace SideRunner.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window, for tests and headless runs: fixed frame durations, a scripted pointer,
-/// and the log captured in memory.
+/// and the log captured in memory. The host's world takes the ambient state of the thread the host is made on
+/// (see <see cref="WorldState"/>): what the test set up before is the world's, and a test on another thread
+/// shares none of it.
 ///
 /// The host is strict by default: the first error the world catches (in a hook, a routine, a trigger) makes the
 /// next host call throw <see cref="CaughtErrorException"/> with the error's log line, and so does disposing, so
@@ -137,7 +139,8 @@ public sealed class HeadlessHost : IDisposable
     {
         World.Dispose(); // the scene's final hooks run here and are watched too
         World.ErrorCaught -= OnErrorCaught;
-        Log.RemoveSink(_log);
+        // From the world's own state, whichever thread the test ends on.
+        World.State.RunHere(() => Log.RemoveSink(_log));
         ThrowIfCaught();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SideRunner.Engine.Core;
 
 namespace SideRunner.Engine.Input;
 
@@ -15,8 +16,10 @@ public static class Pointer
     // Edges seen by the source and not yet shown to the game. They alternate, so a count says which comes next.
     private const int MaxPendingEdges = 4;
 
-    private static PointerSample _sample;
-    private static int _pendingEdges;
+    private static ref PointerSample _sample => ref Now.Sample;
+    private static ref int _pendingEdges => ref Now.PendingEdges;
+
+    private static Finger Now => WorldState.Current.Finger;
 
     public static bool GetButtonDown(int button) => button == 0 && _sample.WentDown;
     public static bool GetButton(int button) => button == 0 && _sample.Held;
@@ -59,5 +62,11 @@ public static class Pointer
         }
         bool edgeFits = source.WentDown ? !held : held;
         return edgeFits ? 1 : 0;
+    }
+
+    internal sealed class Finger
+    {
+        public PointerSample Sample;
+        public int PendingEdges;
     }
 }

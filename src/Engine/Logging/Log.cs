@@ -1,14 +1,22 @@
+using SideRunner.Engine.Core;
+
 namespace SideRunner.Engine.Logging;
 
 /// <summary>
 /// The one plain log operation. Each text reaches every sink exactly as written; nothing is added to it.
-/// Called from the game thread only, so there are no locks.
+/// The sinks are the running world's (<see cref="WorldState"/>), reached from its own thread only, so there are no locks.
 /// </summary>
 public static class Log
 {
     // Copied on add and remove, so writing walks a fixed array and allocates nothing, and a sink that adds or
     // removes sinks while it writes does not upset the walk in progress.
-    private static ILogSink[] _sinks = Array.Empty<ILogSink>();
+    private static ILogSink[] _sinks
+    {
+        get => Now.Sinks;
+        set => Now.Sinks = value;
+    }
+
+    private static Lines Now => WorldState.Current.Log;
 
     [ThreadStatic]
     private static bool _writing;
@@ -16,10 +24,13 @@ public static class Log
     internal const int LineBufferLength = 512;
 
     // Where formatted lines are written (LogLine): made with the log at start-up, not at the first such line mid-level.
-    internal static readonly char[] LineBuffer = new char[LineBufferLength];
+    internal static char[] LineBuffer => Now.Buffer;
 
-    /// <summary>Lines written since the program started (the run report counts them).</summary>
-    public static int LinesWritten { get; private set; }
+    // Whether a formatted line is using the buffer (one that formats another line borrows another).
+    internal static ref bool LineBufferTaken => ref Now.BufferTaken;
+
+    /// <summary>Lines written since the world's state was made (the run report counts them).</summary>
+    public static int LinesWritten { get => Now.Written; private set => Now.Written = value; }
 
     public static void Write(string text) => Deliver(text, default);
 
@@ -89,4 +100,12 @@ public static class Log
     }
 
     public static void ClearSinks() => _sinks = Array.Empty<ILogSink>();
+
+    internal sealed class Lines
+    {
+        public ILogSink[] Sinks = Array.Empty<ILogSink>();
+        public int Written;
+        public readonly char[] Buffer = new char[LineBufferLength];
+        public bool BufferTaken;
+    }
 }

@@ -16,8 +16,6 @@ public ref struct LogLine
 {
     private const int BufferLength = Log.LineBufferLength;
 
-    private static bool _bufferTaken;
-
     private char[] _chars;
     private int _length;
     private bool _rented;
@@ -26,10 +24,11 @@ public ref struct LogLine
     public LogLine(int literalLength, int formattedCount)
     {
         // A value formatted into this line may itself write a formatted line; that one borrows from the pool.
-        _tookBuffer = !_bufferTaken;
+        ref bool taken = ref Log.LineBufferTaken;
+        _tookBuffer = !taken;
         if (_tookBuffer)
         {
-            _bufferTaken = true;
+            taken = true;
             _chars = Log.LineBuffer;
         }
         else
@@ -103,7 +102,7 @@ public ref struct LogLine
     internal void Clear()
     {
         if (_rented) ArrayPool<char>.Shared.Return(_chars);
-        if (_tookBuffer) _bufferTaken = false;
+        if (_tookBuffer) Log.LineBufferTaken = false;
         _chars = Array.Empty<char>();
         _rented = false;
         _length = 0;

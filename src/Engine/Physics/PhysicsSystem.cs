@@ -67,7 +67,7 @@ public sealed class PhysicsSystem
                 {
                     body.Overlaps.RemoveAt(i);
                     _leftThisStep.Add(trigger);
-                    _world.SendTriggerExit(trigger, body);
+                    Tell(trigger, body, enter: false);
                 }
             }
 
@@ -79,13 +79,13 @@ public sealed class PhysicsSystem
                 if (body.Overlaps.Contains(trigger) || _leftThisStep.Contains(trigger)) continue;
                 if (!Overlaps(trigger, start, end, half)) continue;
                 body.Overlaps.Add(trigger);
-                _world.SendTriggerEnter(trigger, body);
+                Tell(trigger, body, enter: true);
                 if (!body.IsActiveAndEnabled) break;
                 // Passed right through within this step: it has left again already.
                 if (trigger.IsActiveAndEnabled && body.Overlaps.Contains(trigger) && !Overlaps(trigger, end, end, half))
                 {
                     body.Overlaps.Remove(trigger);
-                    _world.SendTriggerExit(trigger, body);
+                    Tell(trigger, body, enter: false);
                 }
             }
 
@@ -147,6 +147,18 @@ public sealed class PhysicsSystem
         float len = ab.LengthSquared();
         float t = len < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len, 0f, 1f);
         return Vector3.DistanceSquared(a + ab * t, p);
+    }
+
+    /// <summary>Tells the components on the volume's object that <paramref name="body"/> entered it (or left it).</summary>
+    private void Tell(TriggerVolume trigger, Body body, bool enter)
+    {
+        var components = trigger.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Hooks.Trigger || !c.IsActiveAndEnabled || !c.Awoken) continue;
+            _world.Call(c, enter ? Hook.TriggerEnter : Hook.TriggerExit, body);
+        }
     }
 
     private static void Compact<T>(List<T> list) where T : Component

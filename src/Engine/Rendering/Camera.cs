@@ -9,7 +9,8 @@ namespace SideRunner.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Core.Component
 {
-    private static readonly List<Camera> Enabled_ = new();
+    // The running world's enabled cameras.
+    private static List<Camera> Enabled_ => Core.WorldState.Current.Cameras.List;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -75,4 +76,9 @@ public sealed class Camera : Core.Component
     protected internal override void OnDisable() => Enabled_.Remove(this);
 
     protected internal override void OnDestroy() => Enabled_.Remove(this);
+
+    internal sealed class EnabledList
+    {
+        public readonly List<Camera> List = new();
+    }
 }

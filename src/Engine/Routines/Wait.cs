@@ -1,3 +1,5 @@
+using SideRunner.Engine.Core;
+
 namespace SideRunner.Engine.Routines;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace SideRunner.Engine.Routines;
 /// </summary>
 public static class Wait
 {
-    private static readonly Stack<WaitSeconds> Pool = new();
+    // The running world's: a wait is handed out and given back on the world's thread.
+    private static Stack<WaitSeconds> Pool => WorldState.Current.Waits.Pool;
 
     public static readonly object EndOfFrame = new EndOfFrameMarker();
 
@@ -19,6 +22,11 @@ public static class Wait
     }
 
     internal static void Release(WaitSeconds wait) => Pool.Push(wait);
+
+    internal sealed class Waits
+    {
+        public readonly Stack<WaitSeconds> Pool = new();
+    }
 
     private sealed class EndOfFrameMarker
     {

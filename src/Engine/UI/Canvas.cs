@@ -13,7 +13,8 @@ public sealed class Canvas : Core.Component
     public const float ReferenceWidth = 1080f;
     /// <summary>The least height the layout gets, in reference units.</summary>
     public const float MinimumHeight = 1280f;
-    private static readonly List<Canvas> Enabled_ = new();
+    // The running world's enabled canvases, in drawing order.
+    private static List<Canvas> Enabled_ => Core.WorldState.Current.Canvases.List;
 
     public int SortOrder { get; set; }
 
@@ -37,4 +38,9 @@ public sealed class Canvas : Core.Component
     protected internal override void OnDisable() => Enabled_.Remove(this);
 
     protected internal override void OnDestroy() => Enabled_.Remove(this);
+
+    internal sealed class EnabledList
+    {
+        public readonly List<Canvas> List = new();
+    }
 }

@@ -61,8 +61,11 @@ public sealed class AutoPlayer : IPointerSource
     /// <summary>What the player knows of the running scene.</summary>
     public AutoPlayScene Scene => _scene;
 
-    /// <summary>The side to take in this level: human on odd levels, cyborg on even ones.</summary>
-    public bool WantHuman => (_scene.LevelNumber ?? _levelScenesSeen) % 2 != 0;
+    /// <summary>The side to take at every level's start gates (a check playing one level from each side); null: alternate.</summary>
+    public bool? Side { get; init; }
+
+    /// <summary>The side to take in this level: <see cref="Side"/> when set, else human on odd levels, cyborg on even ones.</summary>
+    public bool WantHuman => Side ?? (_scene.LevelNumber ?? _levelScenesSeen) % 2 != 0;
 
     public PointerSample Read()
     {

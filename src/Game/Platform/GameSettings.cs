@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 namespace SideRunner.Game.Platform;
 
 /// <summary>
@@ -17,7 +18,11 @@ public sealed class GameSettings
     private float _volume = DefaultVolume;
     private float _musicVolume = DefaultMusicVolume;
 
-    public static GameSettings Current { get; set; } = new();
+    public static GameSettings Current
+    {
+        get => WorldState.Current.Get<Holder>().Settings;
+        set => WorldState.Current.Get<Holder>().Settings = value;
+    }
 
     public bool SoundOn { get; set; } = true;
 
@@ -49,4 +54,10 @@ public sealed class GameSettings
 
     /// <summary>The music's volume after <paramref name="steps"/> presses, on whole steps.</summary>
     public void StepMusicVolume(int steps) => MusicVolume = MathF.Round(MusicVolume / VolumeStep + steps) * VolumeStep;
+
+    // The running world's settings (see WorldState).
+    private sealed class Holder
+    {
+        public GameSettings Settings = new();
+    }
 }

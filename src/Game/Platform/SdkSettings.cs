@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
 using Source.Config;
 
@@ -29,7 +30,11 @@ public sealed class SdkSettings
     }
 
     /// <summary>The settings of this run; the host sets them from the environment.</summary>
-    public static SdkSettings Current { get; set; } = new(null, null);
+    public static SdkSettings Current
+    {
+        get => WorldState.Current.Get<Holder>().Settings;
+        set => WorldState.Current.Get<Holder>().Settings = value;
+    }
 
     public static SdkSettings FromEnvironment() => new(
         Environment.GetEnvironmentVariable(AdsKeyVariable),
@@ -91,5 +96,11 @@ public sealed class SdkSettings
             if (!ok) return false;
         }
         return true;
+    }
+
+    // The running world's settings (see WorldState).
+    private sealed class Holder
+    {
+        public SdkSettings Settings = new(null, null);
     }
 }

@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 using SideRunner.Engine.Timing;
 
 namespace SideRunner.Game.Screens;
@@ -9,10 +10,12 @@ namespace SideRunner.Game.Screens;
 /// </summary>
 public static class GamePause
 {
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused { get => Now.IsPaused; private set => Now.IsPaused = value; }
 
     /// <summary>Set by the pause menu's quit; the window closes at the end of the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested { get => Now.QuitRequested; private set => Now.QuitRequested = value; }
+
+    private static State Now => WorldState.Current.Get<State>();
 
     public static void Pause()
     {
@@ -33,5 +36,12 @@ public static class GamePause
     {
         Resume();
         QuitRequested = false;
+    }
+
+    // The running world's pause (see WorldState).
+    private sealed class State
+    {
+        public bool IsPaused;
+        public bool QuitRequested;
     }
 }

@@ -18,7 +18,7 @@ public sealed class PauseMenu : Component
     public ResumeCount? Count;
 
     /// <summary>The menu of the running level scene, if there is one.</summary>
-    public static PauseMenu? Active { get; private set; }
+    public static PauseMenu? Active { get => WorldState.Current.Get<ShownMenu>().Menu; private set => WorldState.Current.Get<ShownMenu>().Menu = value; }
 
     public bool IsOpen => Shown(Pause?.Root);
     public bool SettingsOpen => Shown(Settings?.Root);
@@ -97,4 +97,10 @@ public sealed class PauseMenu : Component
     }
 
     private static bool Shown(GameObject? screen) => screen is not null && !screen.IsDestroyed && screen.ActiveInHierarchy;
+
+    // The running world's menu (see WorldState).
+    private sealed class ShownMenu
+    {
+        public PauseMenu? Menu;
+    }
 }

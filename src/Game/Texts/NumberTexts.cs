@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 using System.Globalization;
 
 namespace SideRunner.Game.Texts;
@@ -20,9 +21,12 @@ public static class NumberTexts
     /// <summary>The farthest below the balance texts are made ahead for (a damaged save may hold any balance).</summary>
     public const int MaxSpendReach = 1 << 16;
 
+    // The plus texts never change, so every world shares them; the plain window follows a world's balance.
     private static string[]? _plus;
-    private static string[] _plain = new string[PlainWindow];
-    private static int _plainFrom = int.MinValue;
+    private static ref string[] _plain => ref Now.Texts;
+    private static ref int _plainFrom => ref Now.From;
+
+    private static PlainWindowTexts Now => WorldState.Current.Get<PlainWindowTexts>();
 
     /// <summary>
     /// Makes the texts a level starting with <paramref name="balance"/> crystals is likely to show, down to
@@ -71,5 +75,11 @@ public static class NumberTexts
         var plain = _plain;
         if (_plainFrom != int.MinValue && at >= 0 && at < plain.Length) return plain[at];
         return value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class PlainWindowTexts
+    {
+        public string[] Texts = new string[PlainWindow];
+        public int From = int.MinValue;
     }
 }

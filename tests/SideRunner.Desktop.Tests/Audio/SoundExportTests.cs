@@ -2,6 +2,7 @@ using SideRunner.Desktop.Audio;
 
 namespace SideRunner.Desktop.Tests.Audio;
 
+[Collection(Support.ProcessCollection.Name)]
 public sealed class SoundExportTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-sounds-").FullName;

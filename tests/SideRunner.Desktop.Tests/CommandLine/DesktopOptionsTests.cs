@@ -3,6 +3,7 @@ using SideRunner.Desktop.CommandLine;
 
 namespace SideRunner.Desktop.Tests.CommandLine;
 
+[Collection(Support.ProcessCollection.Name)]
 public class DesktopOptionsTests
 {
     [Fact]

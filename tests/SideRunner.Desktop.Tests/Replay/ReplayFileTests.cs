@@ -8,6 +8,7 @@ namespace SideRunner.Desktop.Tests.Replay;
 /// Replay files as they arrive from outside: cut by a kill, cut anywhere, damaged, from another version or
 /// other content, or not replays at all. Each plays what it can or says in one line why it cannot.
 /// </summary>
+[Collection(Support.ProcessCollection.Name)]
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-replay-file-").FullName;

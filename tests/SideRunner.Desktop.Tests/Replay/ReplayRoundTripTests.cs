@@ -7,6 +7,7 @@ using Configs;
 namespace SideRunner.Desktop.Tests.Replay;
 
 /// <summary>Runs recorded and played back: the replay ends in the recorded state, or says where it first differed.</summary>
+[Collection(Support.ProcessCollection.Name)]
 public sealed class ReplayRoundTripTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-replay-test-").FullName;

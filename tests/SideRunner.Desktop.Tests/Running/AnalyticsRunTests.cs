@@ -6,6 +6,7 @@ using SideRunner.Game.Platform.Analytics;
 namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>Headless runs with the analytics recorders on and off, and the two settings in the environment.</summary>
+[Collection(Support.ProcessCollection.Name)]
 public sealed class AnalyticsRunTests : IDisposable
 {
     // Made-up values of the right forms.

@@ -11,6 +11,7 @@ using SideRunner.Desktop.Tests.Support;
 namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>The desktop program run in-process, headless, as CI and a player's script would run it.</summary>
+[Collection(Support.ProcessCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-run-").FullName;

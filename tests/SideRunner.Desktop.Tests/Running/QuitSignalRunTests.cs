@@ -7,7 +7,10 @@ namespace SideRunner.Desktop.Tests.Running;
 /// <summary>
 /// The signals a player's terminal, desktop session or service manager sends end a headless run as the end of its
 /// frames does. Run as a process of its own: a signal the game does not handle would end the test run itself.
+/// In the process collection: how signals are handled is the whole process's, and the in-process runs of other
+/// tests take these very signals while they run.
 /// </summary>
+[Collection(Support.ProcessCollection.Name)]
 public sealed class QuitSignalRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-signal-").FullName;

@@ -4,6 +4,7 @@ using SideRunner.Engine.Storage;
 namespace SideRunner.Desktop.Tests.Running;
 
 /// <summary>One game per save folder: a second one on the same folder says so and leaves every file alone.</summary>
+[Collection(Support.ProcessCollection.Name)]
 public sealed class SaveFolderRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("side-runner-folder-").FullName;

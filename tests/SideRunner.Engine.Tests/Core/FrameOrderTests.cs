@@ -59,4 +59,46 @@ public class FrameOrderTests
         Assert.Equal(2.5f, Time.UnscaledDeltaTime, 5);
         Assert.Equal(1f / 3f, Time.GameTime, 5);
     }
+
+    /// <summary>
+    /// The order the world states: hooks run in the order the components were created. In the builder's order
+    /// whatever the tree (A under B's object is still second); a component whose object was hidden at load and shown
+    /// later (H, added first) runs after every one created before it was shown; switching one off and on again (A)
+    /// keeps its place; the same order for the physics steps as for the frames.
+    /// </summary>
+    [Theory]
+    [InlineData("Update")]
+    [InlineData("FixedUpdate")]
+    public void Hooks_run_in_the_order_components_were_created_and_keep_it(string hook)
+    {
+        var journal = new List<string>();
+        Recorder a = null!;
+        GameObject hidden = null!;
+        using var host = TestScenes.Host(scene =>
+        {
+            hidden = scene.Create("hidden");
+            hidden.AddComponent(new Recorder { Journal = journal, Tag = "H" });
+            hidden.SetActive(false);
+            var parent = scene.Create("parent");
+            var child = new GameObject("child", parent.Transform);
+            a = child.AddComponent(new Recorder { Journal = journal, Tag = "A" });
+            parent.AddComponent(new Recorder { Journal = journal, Tag = "B" });
+            scene.Create("c").AddComponent(new Recorder { Journal = journal, Tag = "C" });
+        });
+        host.Step(1, 0.02f);
+        journal.Clear();
+        host.Step(1, 0.02f);
+        Assert.Equal(new[] { "A", "B", "C" }, Ran(journal, hook));
+
+        hidden.SetActive(true);
+        a.Enabled = false;
+        a.Enabled = true;
+        host.Step(1, 0.02f);
+        journal.Clear();
+        host.Step(1, 0.02f);
+        Assert.Equal(new[] { "A", "B", "C", "H" }, Ran(journal, hook));
+    }
+
+    private static string[] Ran(List<string> journal, string hook) =>
+        journal.Where(j => j.EndsWith("." + hook, StringComparison.Ordinal)).Select(j => j[..j.IndexOf('.')]).ToArray();
 }

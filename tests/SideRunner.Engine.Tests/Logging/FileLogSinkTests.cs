@@ -3,6 +3,7 @@ using SideRunner.Engine.Tests.Storage;
 
 namespace SideRunner.Engine.Tests.Logging;
 
+[Collection(Support.ProcessCollection.Name)]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly TempFolder _folder = new();

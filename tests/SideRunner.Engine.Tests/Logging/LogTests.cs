@@ -2,6 +2,7 @@ using SideRunner.Engine.Logging;
 
 namespace SideRunner.Engine.Tests.Logging;
 
+[Collection(Support.ProcessCollection.Name)]
 public sealed class LogTests : IDisposable
 {
     public LogTests() => Log.ClearSinks();

@@ -2,6 +2,7 @@ using SideRunner.Engine.Storage;
 
 namespace SideRunner.Engine.Tests.Storage;
 
+[Collection(Support.ProcessCollection.Name)]
 public sealed class DataFolderTests
 {
     [Theory]

@@ -26,11 +26,15 @@ public sealed class JsonFileHostileFileTests : IDisposable
 
     private JsonFileKeyValueStore Open() => new(_folder.Path, "prefs.json", _disk, () => Now);
 
-    /// <summary>Opens the store on a worker so a store that blocks fails the test instead of hanging the run.</summary>
+    /// <summary>
+    /// Opens the store on a worker so a store that blocks fails the test instead of hanging the run; the worker
+    /// logs into this test's state.
+    /// </summary>
     private JsonFileKeyValueStore OpenWithin(TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();
-        var opening = Task.Run(Open);
+        var state = SideRunner.Engine.Core.WorldState.Current;
+        var opening = Task.Run(() => state.RunHere(Open));
         Assert.True(opening.Wait(limit), $"opening the store took more than {limit.TotalSeconds} s");
         Assert.True(clock.Elapsed < limit);
         return opening.Result;

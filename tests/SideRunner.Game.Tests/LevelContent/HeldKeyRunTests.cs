@@ -5,8 +5,10 @@ namespace SideRunner.Game.Tests.LevelContent;
 /// <summary>
 /// A player who takes a side at the start gates and then holds one steer key down for the rest of the level: the
 /// runner is kept against that edge of the road, and the level must still come to its end, whatever it meets there.
+/// A class for each side and key (<see cref="HumanHeldLeftRunTests"/> and the three others), so that the four run
+/// in parallel.
 /// </summary>
-public sealed class HeldKeyRunTests
+public abstract class HeldKeyRunTests
 {
     // Two minutes of play: every level ends well within it.
     private const int MaxFrames = 60 * 120;
@@ -15,22 +17,20 @@ public sealed class HeldKeyRunTests
     private const float KeyDragSpeed = 1400f;
 
     /// <summary>The hand-made levels, and every eleventh generated one (13, 24, ... 112).</summary>
-    public static TheoryData<int, bool, int> LevelsSidesAndKeys()
+    public static TheoryData<int> Levels()
     {
-        var data = new TheoryData<int, bool, int>();
+        var data = new TheoryData<int>();
         int count = LevelRig.Catalog.Templates.Count;
         for (int t = 1; t <= count; t++)
         {
             if (t > LevelRunTests.HandMadeLevels && (t - LevelRunTests.HandMadeLevels - 1) % 11 != 0) continue;
-            foreach (bool human in new[] { true, false })
-                foreach (int key in new[] { -1, 1 }) data.Add(t, human, key);
+            data.Add(t);
         }
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsSidesAndKeys))]
-    public void A_runner_steered_against_one_edge_for_the_whole_level_still_reaches_the_end(int template, bool human, int key)
+    /// <summary>Plays <paramref name="template"/> for one side with the left (<paramref name="key"/> −1) or right (1) key held.</summary>
+    protected static void Play(int template, bool human, int key)
     {
         using var rig = LevelRig.Start(template);
         var host = rig.Host;

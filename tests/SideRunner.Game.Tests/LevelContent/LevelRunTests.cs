@@ -1,9 +1,15 @@
+using SideRunner.Game.Autoplay;
 using SideRunner.Game.Tests.Support;
 
 namespace SideRunner.Game.Tests.LevelContent;
 
-/// <summary>The hand-made levels, played headless from each side by a pilot that steers for that side's good things.</summary>
-public sealed class LevelRunTests
+/// <summary>
+/// Every hand-made level, played headless from each side by the built-in player (the one --autoplay plays with):
+/// it taps to play on the start menu, then steers; the run must end with full progress and the side's top stage.
+/// A class for each side and half of the levels (<see cref="HumanFirstLevelRunTests"/> and the three others), so
+/// that the four run in parallel.
+/// </summary>
+public abstract class LevelRunTests
 {
     // Two minutes of play: every level ends well within it.
     private const int MaxFrames = 60 * 120;
@@ -11,20 +17,17 @@ public sealed class LevelRunTests
     /// <summary>The hand-made levels; CI plays every shipped level, generated ones too, with --play-levels.</summary>
     public const int HandMadeLevels = 12;
 
-    public static TheoryData<int, bool> LevelsAndSides()
+    /// <summary>The first (<paramref name="half"/> 1) or the last (2) half of the hand-made levels.</summary>
+    public static TheoryData<int> Levels(int half)
     {
-        var data = new TheoryData<int, bool>();
-        for (int t = 1; t <= Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count); t++)
-        {
-            data.Add(t, true);
-            data.Add(t, false);
-        }
+        int count = Math.Min(HandMadeLevels, LevelRig.Catalog.Templates.Count);
+        int split = (count + 1) / 2;
+        var data = new TheoryData<int>();
+        for (int t = half == 1 ? 1 : split + 1; t <= (half == 1 ? split : count); t++) data.Add(t);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAndSides))]
-    public void A_run_for_either_side_reaches_full_progress_and_the_end(int template, bool human)
+    protected static void Play(int template, bool human)
     {
         using var rig = LevelRig.Start(template);
         var host = rig.Host;
@@ -34,13 +37,10 @@ public sealed class LevelRunTests
         var stages = new List<int>();
         EventAggregator.PlayerStatus.Subscribe(p => stages.Add(p.PlayerStatus));
 
-        // Tap to play, then keep the finger down and steer.
-        host.Press(540f, 960f).Step();
-        host.Release().Step();
-        var pilot = new LevelPilot(host, human);
-        pilot.Hold();
+        var player = new AutoPlayer { Side = human };
+        host.World.PointerSource = player;
         int frames = 0;
-        while (ends.Count == 0 && frames++ < MaxFrames) pilot.Step();
+        while (ends.Count == 0 && frames++ < MaxFrames) host.Step();
 
         string run = $"template {template}, {(human ? "human" : "cyborg")} side, {frames} frames, {rig.Manager.DistanceTravelled:0.0} along the road";
         Assert.True(ends.Count > 0, "no end: " + run);

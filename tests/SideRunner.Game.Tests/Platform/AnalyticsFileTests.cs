@@ -74,13 +74,24 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task A_fifo_in_the_file_s_place_is_not_opened_so_the_game_never_waits_on_it()
+    public void A_fifo_in_the_file_s_place_is_not_opened_so_the_game_never_waits_on_it()
     {
         if (!OperatingSystem.IsLinux()) return;
         using (var mkfifo = Process.Start("mkfifo", FilePath)) mkfifo.WaitForExit();
         using var file = new AnalyticsFile(_folder);
-        // Opening a FIFO to write waits for a reader; the append must come back at once instead.
-        await Task.Run(() => file.Append(Line(1))).WaitAsync(TimeSpan.FromSeconds(5));
+        // Opening a FIFO to write waits for a reader; the append must come back at once instead. It runs on a
+        // thread of its own that logs into this test's state, and the test waits without awaiting: an awaiting
+        // test would lend its thread, and so its state, to other tests meanwhile.
+        var state = SideRunner.Engine.Core.WorldState.Current;
+        Exception? failed = null;
+        var append = new Thread(() =>
+        {
+            try { state.RunHere(() => file.Append(Line(1))); }
+            catch (Exception ex) { failed = ex; }
+        }) { IsBackground = true };
+        append.Start();
+        Assert.True(append.Join(TimeSpan.FromSeconds(5)), "the append waited for a reader of the FIFO");
+        Assert.Null(failed);
         Assert.Equal(1, file.LostLines);
         Assert.Contains("a FIFO", Assert.Single(_log.Lines));
     }

@@ -10,8 +10,10 @@ namespace SideRunner.Game.Tests.Support;
 /// <summary>The shipped level files, and a headless host whose scene 1 is the level scene built from one of them.</summary>
 internal sealed class LevelRig : IDisposable
 {
-    private static LevelCatalog? _catalog;
-    private static GameAssets? _assets;
+    // Each test thread has its own: the templates' assets keep what the last placing of them set (the first path),
+    // and the assets hold the player data a level load overwrites from its store.
+    [ThreadStatic] private static LevelCatalog? _catalog;
+    [ThreadStatic] private static GameAssets? _assets;
 
     private LevelRig(HeadlessHost host)
     {
@@ -32,7 +34,7 @@ internal sealed class LevelRig : IDisposable
     /// <summary>The runner's sideways offset from the centre line of its path.</summary>
     public float Offset => PlayerBody.Transform.LocalPosition.X;
 
-    /// <summary>Read once per test run: the files do not change under the tests.</summary>
+    /// <summary>Read once per test thread (each level file when first placed): the files do not change under the tests.</summary>
     public static LevelCatalog Catalog => _catalog ??= LevelCatalog.Load(ContentDir());
 
     public static string ContentDir()
@@ -45,7 +47,7 @@ internal sealed class LevelRig : IDisposable
         throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The run's data assets over the shipped content, made once like the game makes them.</summary>
+    /// <summary>The run's data assets over the shipped content, made once (for each test thread) like the game makes them.</summary>
     public static GameAssets Assets => _assets ??= GameAssets.Load(ContentDir(), Catalog.Templates);
 
     /// <summary>The level scene with template <paramref name="template"/> (1-based) placed, chosen through the saved data as the game does.</summary>

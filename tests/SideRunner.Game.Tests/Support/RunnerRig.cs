@@ -47,6 +47,13 @@ internal sealed class RunnerRig
     /// <summary>The sideways offset from the path's centre line.</summary>
     public float Offset => Sideways.Transform.LocalPosition.X;
 
+    /// <summary>Moves the runner to (x, 0, z) and runs one frame of <paramref name="host"/>, touching what lies on the way.</summary>
+    public void RunTo(HeadlessHost host, float z, float x = 0f)
+    {
+        Runner.Transform.Position = new Vector3(x, 0f, z);
+        host.Step();
+    }
+
     /// <summary>
     /// A headless host whose scene 1 is filled by <paramref name="build"/>; the channels start empty. A caught
     /// error fails the test unless the test expects one (<paramref name="expectErrors"/>).

@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 namespace SideRunner.Game.Levels.Report;
 
 /// <summary>
@@ -6,9 +7,11 @@ namespace SideRunner.Game.Levels.Report;
 /// </summary>
 public static class OffsetRange
 {
-    public static bool Seen { get; private set; }
-    public static float Min { get; private set; }
-    public static float Max { get; private set; }
+    public static bool Seen { get => Now.Seen; private set => Now.Seen = value; }
+    public static float Min { get => Now.Min; private set => Now.Min = value; }
+    public static float Max { get => Now.Max; private set => Now.Max = value; }
+
+    private static Range Now => WorldState.Current.Get<Range>();
 
     public static void Clear()
     {
@@ -27,5 +30,13 @@ public static class OffsetRange
         }
         if (offset < Min) Min = offset;
         if (offset > Max) Max = offset;
+    }
+
+    // The running world's range (see WorldState).
+    private sealed class Range
+    {
+        public bool Seen;
+        public float Min;
+        public float Max;
     }
 }

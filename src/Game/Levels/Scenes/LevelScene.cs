@@ -194,7 +194,7 @@ public static class LevelScene
     }
 
     /// <summary>The screens of the level scene built last, for the built-in player and tests.</summary>
-    public static GameScreens? Screens { get; private set; }
+    public static GameScreens? Screens { get => WorldState.Current.Get<Built>().Screens; private set => WorldState.Current.Get<Built>().Screens = value; }
 
     /// <summary>The level's end as a celebration: confetti cannons round the runner, and the runner's hops.</summary>
     public static void AddFinishMoment(RunnerParts runner)
@@ -253,5 +253,11 @@ public static class LevelScene
         RenderSettings.FogColor = Color4.FromBytes(210, 230, 246);
         RenderSettings.FogStart = 50f;
         RenderSettings.FogEnd = 170f;
+    }
+
+    // The running world's level scene (see WorldState).
+    private sealed class Built
+    {
+        public GameScreens? Screens;
     }
 }

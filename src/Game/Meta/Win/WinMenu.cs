@@ -47,10 +47,21 @@ public sealed class WinMenu : Component
 
     private int _index;
 
-    /// <summary>Raised when the claim is pressed.</summary>
-    public static event Action? OnCoinPressed;
+    /// <summary>Raised when the claim is pressed (in the running world: see <see cref="WorldState"/>).</summary>
+    public static event Action? OnCoinPressed
+    {
+        add => Claims.Pressed += value;
+        remove => Claims.Pressed -= value;
+    }
+
     /// <summary>Raised at the claim with what it adds to the balance: the base amount times (multiplier − 1).</summary>
-    public static event Action<int>? OnCoinGot;
+    public static event Action<int>? OnCoinGot
+    {
+        add => Claims.Got += value;
+        remove => Claims.Got -= value;
+    }
+
+    private static ClaimListeners Claims => WorldState.Current.Get<ClaimListeners>();
 
     /// <summary>Raised at the claim with what it paid, for whoever keeps the level's record.</summary>
     public event Action<WinClaim>? Claimed;
@@ -102,13 +113,13 @@ public sealed class WinMenu : Component
         // The button is hidden by the first press; a second call from elsewhere changes nothing.
         if (isCointGot) return;
         isCointGot = true;
-        OnCoinPressed?.Invoke();
+        Claims.Pressed?.Invoke();
         _button?.SetActive(false);
 
         int multiplier = coinMults.Length == 0 ? 1 : coinMults[_index];
         // The gathered crystals are in the balance already: the claim adds the rest of what is shown.
         int claimed = Saturating.Multiply(initCost, multiplier);
-        OnCoinGot?.Invoke(Saturating.Multiply(initCost, multiplier - 1));
+        Claims.Got?.Invoke(Saturating.Multiply(initCost, multiplier - 1));
         // For whoever reads the log: what the level earned, stored with the level's save.
         Log.WriteInvariant($"{DebugInfo.Info} claim level {_progressCtrl?.PlayerData.LevelNumber ?? 0}: {claimed} crystals ({initCost} x {multiplier})");
         Claimed?.Invoke(new WinClaim(initCost, multiplier, claimed));
@@ -139,5 +150,11 @@ public sealed class WinMenu : Component
         double r = Math.Round((double)(t * count + 0.5f), MidpointRounding.ToEven);
         int index = (int)Math.Abs(r - 1d);
         return Math.Min(index, count - 1);
+    }
+
+    private sealed class ClaimListeners
+    {
+        public Action? Pressed;
+        public Action<int>? Got;
     }
 }

@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 using System.Buffers;
 using System.Text.Json;
 using SideRunner.Engine.Timing;
@@ -32,7 +33,11 @@ public sealed class AnalyticsJournal
     }
 
     /// <summary>The journal of this run; the host sets it (with the data folder's file, or off).</summary>
-    public static AnalyticsJournal Current { get; set; } = new(null);
+    public static AnalyticsJournal Current
+    {
+        get => WorldState.Current.Get<Holder>().Journal;
+        set => WorldState.Current.Get<Holder>().Journal = value;
+    }
 
     /// <summary>A journal that records nothing.</summary>
     public static AnalyticsJournal Off() => new(null, enabled: false);
@@ -97,5 +102,11 @@ public sealed class AnalyticsJournal
         {
             _counts[at]++;
         }
+    }
+
+    // The running world's journal (see WorldState).
+    private sealed class Holder
+    {
+        public AnalyticsJournal Journal = new(null);
     }
 }

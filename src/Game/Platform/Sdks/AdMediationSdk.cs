@@ -1,3 +1,4 @@
+using SideRunner.Engine.Core;
 using SideRunner.Game.Platform.Analytics;
 
 namespace SideRunner.Game.Platform.Sdks;
@@ -13,13 +14,15 @@ public static class AdMediationSdk
     public const string SetSdkKeyOperation = "adsSetSdkKey";
     public const string InitializeOperation = "adsInitialize";
 
-    private static readonly List<Action> Handlers = new();
+    private static List<Action> Handlers => Now.Handlers;
 
     /// <summary>True once a key has been given (its value is not kept).</summary>
-    public static bool HasKey { get; private set; }
+    public static bool HasKey { get => Now.HasKey; private set => Now.HasKey = value; }
 
     /// <summary>True once initialised with a key.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized { get => Now.IsInitialized; private set => Now.IsInitialized = value; }
+
+    private static Calls Now => WorldState.Current.Get<Calls>();
 
     /// <summary>
     /// Adds a handler of the end of the initialisation. A handler already there is not added twice, so the game
@@ -62,5 +65,13 @@ public static class AdMediationSdk
         Handlers.Clear();
         HasKey = false;
         IsInitialized = false;
+    }
+
+    // What the running world's game has told the SDK (see WorldState).
+    private sealed class Calls
+    {
+        public readonly List<Action> Handlers = new();
+        public bool HasKey;
+        public bool IsInitialized;
     }
 }

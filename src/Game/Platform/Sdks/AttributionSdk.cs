@@ -16,7 +16,7 @@ public sealed class AttributionSdk : Component
     public const string StartOperation = "attributionStart";
 
     /// <summary>The configuration it was last started with.</summary>
-    public static AttributionConfig? Started { get; private set; }
+    public static AttributionConfig? Started { get => WorldState.Current.Get<Calls>().Started; private set => WorldState.Current.Get<Calls>().Started = value; }
 
     protected override void Awake()
     {
@@ -40,4 +40,10 @@ public sealed class AttributionSdk : Component
 
     /// <summary>Back to a fresh start (a new run in the same process, a test).</summary>
     public static void Reset() => Started = null;
+
+    // What the running world's game has told the SDK (see WorldState).
+    private sealed class Calls
+    {
+        public AttributionConfig? Started;
+    }
 }

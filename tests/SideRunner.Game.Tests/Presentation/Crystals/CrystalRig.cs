@@ -61,8 +61,7 @@ internal sealed class CrystalRig : IDisposable
     /// <summary>Moves the runner to (x, 0, z) and runs one physics step, touching what lies on the way.</summary>
     public CrystalRig RunTo(float z, float x = 0f)
     {
-        Runner.Runner.Transform.Position = new Vector3(x, 0f, z);
-        Host.Step();
+        Runner.RunTo(Host, z, x);
         return this;
     }
 

@@ -1,0 +1,8 @@
+namespace SideRunner.Game.Tests.LevelContent;
+
+public sealed class HumanLastLevelRunTests : LevelRunTests
+{
+    [Theory]
+    [MemberData(nameof(Levels), 2)]
+    public void A_human_run_reaches_full_progress_and_the_end(int template) => Play(template, human: true);
+}
