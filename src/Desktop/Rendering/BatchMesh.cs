@@ -63,6 +63,9 @@ internal sealed unsafe class BatchMesh : IDisposable
     /// <summary>True when <paramref name="mesh"/> still fits in this batch.</summary>
     public bool HasRoomFor(MeshData mesh) => VertexCount + mesh.Vertices.Length <= MaxVertices;
 
+    /// <summary>True when this many vertices and indices in all fit the buffers as they are, without growing them.</summary>
+    public bool Holds(int vertices, int indices) => vertices <= MaxVertices && vertices * 3 <= _positions.Length && indices <= _indices.Length;
+
     public void Clear()
     {
         VertexCount = 0;

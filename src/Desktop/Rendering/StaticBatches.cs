@@ -23,8 +23,8 @@ internal sealed class StaticBatches : IDisposable
     private const int ForgetAfterFrames = 300;
 
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();
-    private readonly Dictionary<(Picture? Texture, long Cell), Batch> _byKey = new();
-    private readonly List<Batch> _batches = new();
+    private readonly Dictionary<(Picture? Texture, long Cell), StaticBatch> _byKey = new();
+    private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _forget = new();
     // How a big mesh, placed where it stands, falls into patches: kept, so a renderer that leaves and comes back
     // (a changed colour) is cut up again without new arrays.
@@ -123,7 +123,13 @@ internal sealed class StaticBatches : IDisposable
         if (++t.Unchanged < SettleFrames) return false;
 
         t.World = world;
-        if (!IsCut(mesh, world, out long cell)) Join(t, BatchFor(material.Texture, cell, mesh.Vertices.Length), null, mesh.Vertices.Length);
+        if (!IsCut(mesh, world, out long cell))
+        {
+            // A thing that settles where its scene made no room for it (the finish line, placed mid-run) stays with
+            // the moving things, whose room covers the whole scene: joining would grow a batch in the middle of a level.
+            if (RoomIn(material.Texture, cell, mesh) is not { } batch) return false;
+            Join(t, batch, null, mesh.Vertices.Length);
+        }
         else JoinCut(t, mesh, material.Texture, world);
         return true;
     }
@@ -223,7 +229,20 @@ internal sealed class StaticBatches : IDisposable
     internal static long CellOf(Vector3 p) =>
         ((long)(int)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
 
-    private Batch BatchFor(Picture? texture, long cell, int vertices)
+    // The patch's batch whose buffers already hold the mesh beside what it has; null when none does.
+    private StaticBatch? RoomIn(Picture? texture, long cell, MeshData mesh)
+    {
+        bool far = FarMeshes.For(mesh) is not null;
+        for (var key = (texture, cell); _byKey.TryGetValue(key, out var found); key.Item2 += 0x5555_0000_0000L)
+        {
+            int vertices = found.VertexCount + mesh.Vertices.Length, indices = found.IndexCount + mesh.Triangles.Length;
+            if (found.Pieces.Count < found.Pieces.Capacity && found.Mesh.Holds(vertices, indices)
+                && (!(far || found.HasFar) || (found.Far.Holds(vertices, indices) && found.Fogged.Holds(vertices, indices)))) return found;
+        }
+        return null;
+    }
+
+    private StaticBatch BatchFor(Picture? texture, long cell, int vertices)
     {
         var key = (texture, cell);
         // A full patch opens another batch under a neighbouring key.
@@ -232,22 +251,24 @@ internal sealed class StaticBatches : IDisposable
             if (found.VertexCount + vertices <= BatchMesh.MaxVertices) return found;
             key = (texture, key.Item2 + 0x5555_0000_0000L);
         }
-        var batch = new Batch(key, SpareOrNew(), SpareOrNew(), SpareOrNew());
+        var batch = new StaticBatch(key, SpareOrNew(), SpareOrNew(), SpareOrNew());
         _byKey.Add(key, batch);
         _batches.Add(batch);
         return batch;
     }
 
-    private void Join(Tracked t, Batch batch, int[]? triangles, int vertices)
+    private void Join(Tracked t, StaticBatch batch, int[]? triangles, int vertices)
     {
         var piece = _spare.Count > 0 ? _spare.Pop() : new Piece();
         piece.Owner = t;
         piece.Batch = batch;
         piece.Triangles = triangles;
         piece.VertexCount = vertices;
+        piece.IndexCount = triangles?.Length ?? t.Mesh!.Triangles.Length;
         t.Pieces.Add(piece);
         batch.Pieces.Add(piece);
         batch.VertexCount += vertices;
+        batch.IndexCount += piece.IndexCount;
         batch.Dirty = true;
         batch.SeenPieces++;
     }
@@ -276,13 +297,14 @@ internal sealed class StaticBatches : IDisposable
             var piece = t.Pieces[i];
             piece.Batch.Pieces.Remove(piece);
             piece.Batch.VertexCount -= piece.VertexCount;
+            piece.Batch.IndexCount -= piece.IndexCount;
             piece.Batch.Dirty = true;
             _spare.Push(piece);
         }
         t.Pieces.Clear();
     }
 
-    private void DropUnseen(Batch batch, int frame)
+    private void DropUnseen(StaticBatch batch, int frame)
     {
         for (int i = batch.Pieces.Count - 1; i >= 0; i--)
         {
@@ -291,6 +313,7 @@ internal sealed class StaticBatches : IDisposable
             // The owner's other pieces go the same way when their batches are looked at, in this same pass.
             batch.Pieces.RemoveAt(i);
             batch.VertexCount -= piece.VertexCount;
+            batch.IndexCount -= piece.IndexCount;
             piece.Owner.Pieces.Remove(piece);
             piece.Owner.Unchanged = 0;
             batch.Dirty = true;
@@ -298,7 +321,7 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    private static void Rebuild(Batch batch)
+    private static void Rebuild(StaticBatch batch)
     {
         batch.Dirty = false;
         batch.Mesh.Clear();
@@ -343,7 +366,7 @@ internal sealed class StaticBatches : IDisposable
         _cuts.Clear();
     }
 
-    private sealed class Tracked
+    internal sealed class Tracked
     {
         public int TransformVersion = -1;
         public Material? Material;
@@ -357,27 +380,12 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>A renderer's share of one batch: its whole mesh, or the triangles of its mesh in that batch's patch.</summary>
-    private sealed class Piece
+    internal sealed class Piece
     {
         public Tracked Owner = null!;
-        public Batch Batch = null!;
+        public StaticBatch Batch = null!;
         public int[]? Triangles;
         public int VertexCount;
-    }
-
-    private sealed class Batch((Picture? Texture, long Cell) key, BatchMesh mesh, BatchMesh far, BatchMesh fogged)
-    {
-        public (Picture? Texture, long Cell) Key { get; } = key;
-        public List<Piece> Pieces { get; } = new();
-        public BatchMesh Mesh { get; } = mesh;
-        /// <summary>The same things with coarse twins for the round ones, drawn when the patch is far off.</summary>
-        public BatchMesh Far { get; } = far;
-        /// <summary>The same with the coarsest twins, drawn when the patch lies wholly past the fog's end.</summary>
-        public BatchMesh Fogged { get; } = fogged;
-        public bool HasFar;
-        public bool Ground;
-        public bool Dirty;
-        public int SeenPieces;
-        public int VertexCount;
+        public int IndexCount;
     }
 }
