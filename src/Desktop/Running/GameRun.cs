@@ -27,7 +27,9 @@ internal static class GameRun
     /// <summary>Runs the game; <paramref name="script"/> (tests) gives a headless run's input.</summary>
     public static int Execute(DesktopOptions options, SceneRegistry scenes, IHeadlessInput? script = null)
     {
-        if (!options.Headless && !DisplayCheck.CanOpenWindow())
+        // Held until the run ends, so the window's own connection finds the display as this check left it.
+        using var display = options.Headless ? null : DisplayCheck.Hold();
+        if (!options.Headless && display is null)
         {
             // Said before anything else is set up, so the player sees this one line and nothing more.
             Console.Error.WriteLine("SideRunner: there is no display to open the window on; --headless runs without one.");
