@@ -26,9 +26,9 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class WindowLoop
 {
-    /// <param name="prepare">What must be ready before the first frame (reading the scenes): run on a worker while the window opens.</param>
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
-        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null, Action? prepare = null)
+    /// <param name="prepare">Makes the world, its first scenes read (what must be ready before the first frame): run on a worker while the window opens.</param>
+    public static void Run(Func<World> prepare, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
+        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null)
     {
         // A replay's window follows the recorded sizes and leaves fullscreen alone: the recording says what the game saw.
         bool replaying = replay is ReplayPlayer;
@@ -40,12 +40,24 @@ internal static class WindowLoop
         // A measuring run must not wait for the screen's refresh.
         if (options.EmptyFrame || options.FloorFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        var preparing = prepare is null ? null : StartPreparing(prepare);
+        World? made = null;
+        StartupPhases.Mark(StartupPhase.OpeningWindow);
+        var preparing = StartPreparing(() => made = prepare());
         NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
         NativeMessages.OpeningWindow = false;
-        preparing?.Finish();
+        try
+        {
+            preparing.Finish();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
+        var world = made!;
+        StartupPhases.Mark(StartupPhase.WindowOpen);
         string gl = Multisampling.RendererName() ?? "an unknown renderer";
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
         var window = new WindowState();
@@ -74,6 +86,7 @@ internal static class WindowLoop
             }
             settings.Changed += Apply;
             SettingsApplier.Apply(settings, options, sounds, effects, music);
+            StartupPhases.Mark(StartupPhase.Ready);
             try
             {
                 RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals, music, replay);
@@ -146,6 +159,7 @@ internal static class WindowLoop
             }
             bool drawn = capture || pace is null || pace.Draw(input.Seconds);
             world.RunFrame(clock.Next(input.Seconds), drawn ? draw : null, input.Seconds);
+            if (drawn) StartupPhases.Mark(StartupPhase.FirstDrawn);
             replay?.After(ref input, world);
             gameSounds?.AfterFrame();
             music?.Update(input.Seconds);
