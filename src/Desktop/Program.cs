@@ -13,6 +13,8 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupPhases.Mark(StartupPhase.Main);
+        // Here, not in Run: runs in tests leave the user's cache alone.
+        StartupProfile.Start(args);
         return Run(args);
     }
 
