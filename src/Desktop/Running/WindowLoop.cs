@@ -72,29 +72,24 @@ internal static class WindowLoop
             window.Remember();
             if (!replaying) window.SetFullscreen(settings.Fullscreen);
             using var renderer = new FrameRenderer(world, font);
-            using var sounds = ClickSounds.TryOpen();
-            if (sounds is not null) Haptics.AddOutput(sounds);
-            using var effects = SoundBank.TryCreate();
-            using var gameSounds = effects is null ? null : new GameSounds(world, effects);
-            using var music = options.NoMusic ? null : MusicPlayer.TryCreate();
-            if (gameSounds is not null && music is not null) gameSounds.SideChosen = human => music.Want(human ? MusicTheme.Human : MusicTheme.Cyborg);
+            // Opened once the first frame shows (see WindowAudio).
+            using var audio = new WindowAudio(world, settings, options);
             void Apply()
             {
                 if (!replaying) window.SetFullscreen(settings.Fullscreen);
-                SettingsApplier.Apply(settings, options, sounds, effects, music);
+                audio.Apply();
                 settingsFile.Write(settings, window.LastWindowed);
             }
             settings.Changed += Apply;
-            SettingsApplier.Apply(settings, options, sounds, effects, music);
+            audio.Apply();
             StartupPhases.Mark(StartupPhase.Ready);
             try
             {
-                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals, music, replay);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys, audio, signals, replay);
             }
             finally
             {
                 settings.Changed -= Apply;
-                if (sounds is not null) Haptics.RemoveOutput(sounds);
             }
 
             // Closed by the player before the last planned frame: draw the final state once more to save it.
@@ -114,8 +109,7 @@ internal static class WindowLoop
     }
 
     private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
-        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals, MusicPlayer? music,
-        ReplaySession? replay)
+        WindowState window, GameSettings settings, KeyPresses keys, WindowAudio audio, QuitSignals signals, ReplaySession? replay)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
@@ -140,6 +134,7 @@ internal static class WindowLoop
             var runtime = RuntimeWork.Mark();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
+            audio.Changed = false;
             keys.Read();
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -161,12 +156,11 @@ internal static class WindowLoop
             world.RunFrame(clock.Next(input.Seconds), drawn ? draw : null, input.Seconds);
             if (drawn) StartupPhases.Mark(StartupPhase.FirstDrawn);
             replay?.After(ref input, world);
-            gameSounds?.AfterFrame();
-            music?.Update(input.Seconds);
+            audio.AfterFrame(input.Seconds);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame, --floor-frame) goes uncapped and counts each frame's own time, not the time since the last.
-            bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew);
+            bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew || audio.Changed);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
             if (!measuring) speed.AddInterval(seconds * 1000.0, loaded);
@@ -177,8 +171,13 @@ internal static class WindowLoop
             }
             speed.FirstFrameDone();
             // Once the first frame shows, the skins' shop pictures and the puzzle's picture are painted on a worker,
-            // so the shop and the puzzle open at once.
-            if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
+            // so the shop and the puzzle open at once, and the sound device is opened.
+            if (stats.Frames == 1)
+            {
+                SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
+                // (not for a run that ends here: closing would wait for sounds never played)
+                if (limit is null || limit > 1) audio.Open();
+            }
             if (floor is not null) MeasureFloor(renderer, stats, speed, floor, loaded);
             if (empty is not null)
             {
