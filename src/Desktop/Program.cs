@@ -2,6 +2,7 @@ using SideRunner.Game;
 using SideRunner.Game.Content;
 using SideRunner.Desktop.Audio;
 using SideRunner.Desktop.CommandLine;
+using SideRunner.Desktop.Reporting;
 using SideRunner.Desktop.Running;
 
 namespace SideRunner.Desktop;
@@ -9,7 +10,13 @@ namespace SideRunner.Desktop;
 /// <summary>The desktop program: reads the command line, then runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args);
+    public static int Main(string[] args)
+    {
+        StartupPhases.Mark(StartupPhase.Main);
+        // Here, not in Run: runs in tests leave the user's cache alone.
+        StartupProfile.Start(args);
+        return Run(args);
+    }
 
     /// <summary>Everything Main does, returning the exit code: 0 normal end, 1 ended by an error, 2 bad options.</summary>
     public static int Run(string[] args)
@@ -32,6 +39,9 @@ public static class Program
         }
         if (options.CheckLevels) return GameBootstrap.CheckLevels();
         if (options.ExportSoundsDir is { } soundsDir) return ExportSounds(soundsDir);
+        // In the window the content is read while the window opens; a file it cannot read still ends the start
+        // with its line.
+        if (!options.Headless) return GameRun.Execute(options, () => GameBootstrap.CreateScenes(options.Autoplay));
         SideRunner.Engine.Scenes.SceneRegistry scenes;
         try
         {

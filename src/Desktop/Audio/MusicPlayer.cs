@@ -5,7 +5,7 @@ namespace SideRunner.Desktop.Audio;
 
 /// <summary>
 /// Plays the music loops: the human theme until a side is chosen, then that side's, crossing from one to the other
-/// by fading out and in. The loops are made at start and streamed from memory that stays put while they play.
+/// by fading out and in. The loops are made once (see <see cref="WindowAudio"/>) and streamed from memory that stays put while they play.
 /// </summary>
 internal sealed unsafe class MusicPlayer : IDisposable
 {
@@ -19,14 +19,14 @@ internal sealed unsafe class MusicPlayer : IDisposable
     private float _fade;
     private float _volume;
 
-    private MusicPlayer()
+    private MusicPlayer(byte[][] waves)
     {
         var themes = Enum.GetValues<MusicTheme>();
         _music = new Music[themes.Length];
         _data = new byte*[themes.Length];
         foreach (var theme in themes)
         {
-            var bytes = WaveFile.Bytes(MusicSynth.Make(theme), MusicSynth.SampleRate);
+            var bytes = waves[(int)theme];
             // The stream reads the file as it plays: the bytes must not move or go while it lives.
             byte* data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
             bytes.CopyTo(new Span<byte>(data, bytes.Length));
@@ -42,11 +42,20 @@ internal sealed unsafe class MusicPlayer : IDisposable
         Raylib.SetMusicVolume(_music[(int)_playing], 0f);
     }
 
-    /// <summary>The player, when the sound device is open; null otherwise (or when every loop failed to load).</summary>
-    public static MusicPlayer? TryCreate()
+    /// <summary>Each theme's loop as a WAV file in memory, by theme: the slow part (a fifth of a second), which needs no sound device.</summary>
+    public static byte[][] Synthesize()
+    {
+        var themes = Enum.GetValues<MusicTheme>();
+        var waves = new byte[themes.Length][];
+        foreach (var theme in themes) waves[(int)theme] = WaveFile.Bytes(MusicSynth.Make(theme), MusicSynth.SampleRate);
+        return waves;
+    }
+
+    /// <summary>The player of <paramref name="waves"/> (<see cref="Synthesize"/>), when the sound device is open; null otherwise (or when a loop failed to load).</summary>
+    public static MusicPlayer? TryCreate(byte[][] waves)
     {
         if (!Raylib.IsAudioDeviceReady()) return null;
-        var player = new MusicPlayer();
+        var player = new MusicPlayer(waves);
         if (player._music.Any(m => !Raylib.IsMusicValid(m)))
         {
             player.Dispose();

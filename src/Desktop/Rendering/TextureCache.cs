@@ -30,22 +30,26 @@ internal sealed class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(picture, out var entry))
         {
-            entry = (Load(picture), picture.Version, frame, false);
+            entry = (Load(picture, mipmaps), picture.Version, frame, mipmaps);
             _bytes += Bytes(picture);
             Grew = true;
         }
-        else if (entry.Version != picture.Version)
+        else if (entry.Version != picture.Version || (mipmaps && !entry.Mipmapped))
         {
-            fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-            if (entry.Mipmapped) Raylib.GenTextureMipmaps(ref entry.Texture);
+            // A mipmapped texture is made anew with its levels rather than updated: only its top level could be.
+            bool withLevels = mipmaps || entry.Mipmapped;
+            if (withLevels)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Load(picture, true);
+                entry.Mipmapped = true;
+                Grew = true;
+            }
+            else
+            {
+                fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            }
             entry.Version = picture.Version;
-        }
-        if (mipmaps && !entry.Mipmapped)
-        {
-            Raylib.GenTextureMipmaps(ref entry.Texture);
-            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
-            entry.Mipmapped = true;
-            Grew = true;
         }
         entry.LastUsed = frame;
         _entries[picture] = entry;
@@ -67,7 +71,9 @@ internal sealed class TextureCache : IDisposable
     // Counted with a mipmap chain (a third more), had it one or not: the budget errs on the safe side.
     private static long Bytes(Picture picture) => (long)picture.Width * picture.Height * 4 * 4 / 3;
 
-    private static unsafe Texture2D Load(Picture picture)
+    // The mipmap levels are made on the processor and sent with the picture: a software renderer's own mipmap
+    // making first builds a drawing program for it, which took 80 ms on the first frame for a 64 x 64 picture.
+    private static unsafe Texture2D Load(Picture picture, bool mipmaps)
     {
         fixed (byte* pixels = picture.Pixels)
         {
@@ -79,9 +85,27 @@ internal sealed class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            if (!mipmaps)
+            {
+                var flat = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(flat, TextureFilter.Bilinear);
+                return flat;
+            }
+            long total = MipChain.Size(picture.Width, picture.Height, 4, out int levels);
+            var chain = (byte*)Raylib.MemAlloc((uint)total);
+            try
+            {
+                MipChain.Build(new ReadOnlySpan<byte>(pixels, picture.Pixels.Length), picture.Width, picture.Height, 4, new Span<byte>(chain, (int)total));
+                image.Data = chain;
+                image.Mipmaps = levels;
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                return texture;
+            }
+            finally
+            {
+                Raylib.MemFree(chain);
+            }
         }
     }
 

@@ -52,7 +52,8 @@ internal sealed unsafe class UiFontLoad
             Rectangle* recs = null;
             _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, UiFont.AtlasSize, UiFont.Padding, 0);
             _recs = recs;
-            // The atlas is 2048 pixels square: a software renderer takes hundreds of milliseconds to make its
+            CropToGlyphs(ref _atlas, recs, _count);
+            // The atlas is 2048 pixels wide: a software renderer takes hundreds of milliseconds to make its
             // mipmaps on the game thread, this worker a few tens.
             _mipmapped = MipChain.Add(ref _atlas);
         }
@@ -60,6 +61,27 @@ internal sealed unsafe class UiFontLoad
         {
             _problem = $"Font '{_file}' did not load ({ex.Message}); using the built-in font.";
         }
+    }
+
+    /// <summary>
+    /// Raylib makes the atlas square, and the glyphs fill less than half of the 2048-pixel one, which is sent to
+    /// the GPU on the game thread: the rows below them go, down to a power of two, so each mipmap level keeps its
+    /// texels (and the glyphs their padding) exactly as in the square atlas.
+    /// </summary>
+    internal static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = CroppedHeight(atlas.Height, (int)MathF.Ceiling(bottom) + UiFont.Padding);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+    }
+
+    /// <summary>The least power of two at or above <paramref name="used"/> rows, at most the atlas's own height.</summary>
+    internal static int CroppedHeight(int atlasHeight, int used)
+    {
+        int height = 1;
+        while (height < used && height < atlasHeight) height *= 2;
+        return Math.Min(height, atlasHeight);
     }
 
     /// <summary>The font, its atlas on the GPU; needs the window's context.</summary>

@@ -101,6 +101,17 @@ internal static class RunReport
         json.WriteEndObject();
         if (speed.StartupMilliseconds is { } startup) json.WriteNumber("startupMs", Math.Round(startup, 1));
         else json.WriteNull("startupMs");
+        if (speed.StartupMilliseconds is not null)
+        {
+            json.WriteStartObject("startupPhasesMs");
+            foreach (var phase in Enum.GetValues<StartupPhase>())
+            {
+                string name = JsonNamingPolicy.CamelCase.ConvertName(phase.ToString());
+                if (speed.StartupPhaseMilliseconds[(int)phase] is { } at) json.WriteNumber(name, Math.Round(at, 1));
+                else json.WriteNull(name);
+            }
+            json.WriteEndObject();
+        }
         if (speed.DroppedFrames is { } dropped)
         {
             json.WriteStartObject("droppedFrames");

@@ -73,6 +73,8 @@ internal sealed class SpeedStats
     public double LoadMaxMilliseconds { get; private set; }
     /// <summary>Milliseconds from the process's start to the end of its first frame; null until then.</summary>
     public double? StartupMilliseconds { get; private set; }
+    /// <summary>Milliseconds from the process's start to each <see cref="StartupPhase"/>, once the first frame is done.</summary>
+    public double?[] StartupPhaseMilliseconds { get; } = new double?[Enum.GetValues<StartupPhase>().Length];
     /// <summary>Clear-and-present frames of the same window, timed between the game's frames (--empty-frame); else null.</summary>
     public FrameStats? Empty { get; }
 
@@ -123,7 +125,10 @@ internal sealed class SpeedStats
     {
         if (StartupMilliseconds is not null) return;
         using var process = Process.GetCurrentProcess();
+        long end = Stopwatch.GetTimestamp();
         StartupMilliseconds = Math.Max(0, (DateTime.Now - process.StartTime).TotalMilliseconds);
+        foreach (var phase in Enum.GetValues<StartupPhase>())
+            StartupPhaseMilliseconds[(int)phase] = StartupPhases.Milliseconds(phase, StartupMilliseconds.Value, end);
     }
 
     public double DrawCallsMedian => Median(_drawCalls, Math.Min(_drawFrames, _drawCalls.Length));

@@ -5,6 +5,7 @@ using SideRunner.Engine.Logging;
 using SideRunner.Engine.Scenes;
 using SideRunner.Engine.Storage;
 using SideRunner.Game;
+using SideRunner.Game.Content;
 using SideRunner.Desktop.CommandLine;
 using SideRunner.Desktop.Input;
 using SideRunner.Desktop.Reporting;
@@ -25,9 +26,17 @@ namespace SideRunner.Desktop.Running;
 internal static class GameRun
 {
     /// <summary>Runs the game; <paramref name="script"/> (tests) gives a headless run's input.</summary>
-    public static int Execute(DesktopOptions options, SceneRegistry scenes, IHeadlessInput? script = null)
+    public static int Execute(DesktopOptions options, SceneRegistry scenes, IHeadlessInput? script = null) => Execute(options, () => scenes, script);
+
+    /// <summary>
+    /// Runs the game with the scenes <paramref name="readScenes"/> gives: read while the window opens in the window,
+    /// at once headless. A content file it cannot read ends the run with its own line, before the first frame.
+    /// </summary>
+    public static int Execute(DesktopOptions options, Func<SceneRegistry> readScenes, IHeadlessInput? script = null)
     {
-        if (!options.Headless && !DisplayCheck.CanOpenWindow())
+        // Held until the run ends, so the window's own connection finds the display as this check left it.
+        using var display = options.Headless ? null : DisplayCheck.Hold();
+        if (!options.Headless && display is null)
         {
             // Said before anything else is set up, so the player sees this one line and nothing more.
             Console.Error.WriteLine("SideRunner: there is no display to open the window on; --headless runs without one.");
@@ -60,6 +69,7 @@ internal static class GameRun
         // The window's devices hold a connection to the display of their own (the mouse's raw button events).
         RaylibDevices? raylibDevices = null;
         string? fatal = null;
+        string? unreadable = null;
         int capacity = options.Frames ?? (options.Headless ? DesktopOptions.DefaultHeadlessFrames : FrameStats.MaxKept);
         var stats = new FrameStats(capacity);
         var speed = new SpeedStats(capacity, options.EmptyFrame && !options.Headless, options.FloorFrame && !options.Headless);
@@ -95,13 +105,22 @@ internal static class GameRun
             IPointerSource pointer = devices is not null ? new DesktopPointer(tap ?? devices, new MainButton(), static () => GamePause.IsPaused)
                 : replay is not null ? replay.Player.Pointer : options.Autoplay ? new AutoPlayer() : new ScriptedPointer();
             if (options.RecordPath is not null) session = ReplayRecorder.Start(options, store, GameSettings.Current, tap);
-            world = new World(scenes, pointer, store);
-            // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
-            // made: the screen is the window's from the start.
-            Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
-            var ready = world;
-            void Prepare()
+            World Prepare()
             {
+                SceneRegistry scenes;
+                try
+                {
+                    scenes = readScenes();
+                }
+                catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
+                {
+                    unreadable = ex.Message;
+                    throw;
+                }
+                var ready = world = new World(scenes, pointer, store);
+                // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
+                // made: the screen is the window's from the start.
+                Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));
                 ready.LoadSceneNow(GameBootstrap.StartupSceneIndex);
                 // The start-up scene hands over to the level scene at the end of its first frame. That frame runs
                 // here, of no time and undrawn, so the first frame drawn already shows the start menu, in the window
@@ -114,17 +133,26 @@ internal static class GameRun
                 speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
                 SceneLoads.Settle();
                 AllocationSites.On = options.AllocSites && options.ReportPath is not null;
+                return ready;
             }
             if (options.Headless)
             {
-                Prepare();
-                HeadlessLoop.Run(world, options, stats, speed, signals, session, script);
+                HeadlessLoop.Run(Prepare(), options, stats, speed, signals, session, script);
             }
             else
             {
-                // In the window the scenes are read while the window opens (see WindowLoop).
-                WindowLoop.Run(world, options, stats, speed, settingsFile, keys, signals, session, font, Prepare);
+                // In the window the content and the scenes are read while the window opens (see WindowLoop), on a
+                // worker that takes this thread's state as the world's.
+                var state = WorldState.Current;
+                WindowLoop.Run(() => state.RunHere(Prepare), options, stats, speed, settingsFile, keys, signals, session, font);
             }
+        }
+        catch (Exception) when (unreadable is not null)
+        {
+            // A broken content file stops the start with its own message; the saved game is not touched.
+            fatal = unreadable;
+            Console.Error.WriteLine($"SideRunner: cannot start: {unreadable}");
+            Log.Write($"{TerminalLogSink.FileOnly} [fatal] cannot start: {unreadable}");
         }
         catch (ReplayFileException ex)
         {

@@ -26,9 +26,9 @@ namespace SideRunner.Desktop.Running;
 /// </summary>
 internal static class WindowLoop
 {
-    /// <param name="prepare">What must be ready before the first frame (reading the scenes): run on a worker while the window opens.</param>
-    public static void Run(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
-        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null, Action? prepare = null)
+    /// <param name="prepare">Makes the world, its first scenes read (what must be ready before the first frame): run on a worker while the window opens.</param>
+    public static void Run(Func<World> prepare, DesktopOptions options, FrameStats stats, SpeedStats speed, SettingsFile settingsFile, KeyPresses keys,
+        QuitSignals signals, ReplaySession? replay = null, UiFontLoad? font = null)
     {
         // A replay's window follows the recorded sizes and leaves fullscreen alone: the recording says what the game saw.
         bool replaying = replay is ReplayPlayer;
@@ -40,12 +40,24 @@ internal static class WindowLoop
         // A measuring run must not wait for the screen's refresh.
         if (options.EmptyFrame || options.FloorFrame || options.ScreenshotFrames.Count > 0) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        var preparing = prepare is null ? null : StartPreparing(prepare);
+        World? made = null;
+        StartupPhases.Mark(StartupPhase.OpeningWindow);
+        var preparing = StartPreparing(() => made = prepare());
         NativeMessages.OpeningWindow = true;
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Side Runner");
         NativeMessages.OpeningWindow = false;
-        preparing?.Finish();
+        try
+        {
+            preparing.Finish();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
+        var world = made!;
+        StartupPhases.Mark(StartupPhase.WindowOpen);
         string gl = Multisampling.RendererName() ?? "an unknown renderer";
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
         var window = new WindowState();
@@ -60,28 +72,24 @@ internal static class WindowLoop
             window.Remember();
             if (!replaying) window.SetFullscreen(settings.Fullscreen);
             using var renderer = new FrameRenderer(world, font);
-            using var sounds = ClickSounds.TryOpen();
-            if (sounds is not null) Haptics.AddOutput(sounds);
-            using var effects = SoundBank.TryCreate();
-            using var gameSounds = effects is null ? null : new GameSounds(world, effects);
-            using var music = options.NoMusic ? null : MusicPlayer.TryCreate();
-            if (gameSounds is not null && music is not null) gameSounds.SideChosen = human => music.Want(human ? MusicTheme.Human : MusicTheme.Cyborg);
+            // Opened once the first frame shows (see WindowAudio).
+            using var audio = new WindowAudio(world, settings, options);
             void Apply()
             {
                 if (!replaying) window.SetFullscreen(settings.Fullscreen);
-                SettingsApplier.Apply(settings, options, sounds, effects, music);
+                audio.Apply();
                 settingsFile.Write(settings, window.LastWindowed);
             }
             settings.Changed += Apply;
-            SettingsApplier.Apply(settings, options, sounds, effects, music);
+            audio.Apply();
+            StartupPhases.Mark(StartupPhase.Ready);
             try
             {
-                RunFrames(world, options, stats, speed, renderer, window, settings, keys, gameSounds, signals, music, replay);
+                RunFrames(world, options, stats, speed, renderer, window, settings, keys, audio, signals, replay);
             }
             finally
             {
                 settings.Changed -= Apply;
-                if (sounds is not null) Haptics.RemoveOutput(sounds);
             }
 
             // Closed by the player before the last planned frame: draw the final state once more to save it.
@@ -101,8 +109,7 @@ internal static class WindowLoop
     }
 
     private static void RunFrames(World world, DesktopOptions options, FrameStats stats, SpeedStats speed, FrameRenderer renderer,
-        WindowState window, GameSettings settings, KeyPresses keys, GameSounds? gameSounds, QuitSignals signals, MusicPlayer? music,
-        ReplaySession? replay)
+        WindowState window, GameSettings settings, KeyPresses keys, WindowAudio audio, QuitSignals signals, ReplaySession? replay)
     {
         Action draw = renderer.Draw;
         int? limit = options.Frames;
@@ -127,6 +134,7 @@ internal static class WindowLoop
             var runtime = RuntimeWork.Mark();
             int loads = world.ScenesLoaded;
             int writes = world.StoreWrites;
+            audio.Changed = false;
             keys.Read();
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -146,13 +154,13 @@ internal static class WindowLoop
             }
             bool drawn = capture || pace is null || pace.Draw(input.Seconds);
             world.RunFrame(clock.Next(input.Seconds), drawn ? draw : null, input.Seconds);
+            if (drawn) StartupPhases.Mark(StartupPhase.FirstDrawn);
             replay?.After(ref input, world);
-            gameSounds?.AfterFrame();
-            music?.Update(input.Seconds);
+            audio.AfterFrame(input.Seconds);
             double work = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame, --floor-frame) goes uncapped and counts each frame's own time, not the time since the last.
-            bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew);
+            bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew || audio.Changed);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
             speed.AddDrawCalls(renderer.DrawCalls);
             if (!measuring) speed.AddInterval(seconds * 1000.0, loaded);
@@ -163,8 +171,13 @@ internal static class WindowLoop
             }
             speed.FirstFrameDone();
             // Once the first frame shows, the skins' shop pictures and the puzzle's picture are painted on a worker,
-            // so the shop and the puzzle open at once.
-            if (stats.Frames == 1) SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
+            // so the shop and the puzzle open at once, and the sound device is opened.
+            if (stats.Frames == 1)
+            {
+                SideRunner.Game.Presentation.Looks.RunnerLooks.PaintSkinPicturesAhead(SideRunner.Game.Screens.Puzzle.PuzzlePicture.Picture);
+                // (not for a run that ends here: closing would wait for sounds never played)
+                if (limit is null || limit > 1) audio.Open();
+            }
             if (floor is not null) MeasureFloor(renderer, stats, speed, floor, loaded);
             if (empty is not null)
             {
