@@ -31,7 +31,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshData, PatchCut> _cuts = new();
 
     private readonly Stack<Piece> _spare = new();
-    private readonly Dictionary<(Picture? Texture, long Cell), (int Vertices, int FarVertices, bool Round)> _planned = new();
+    private readonly Dictionary<(Picture? Texture, long Cell), (int Vertices, bool Round)> _planned = new();
     // Meshes of batches let go, kept with their grown buffers for the next scene's batches.
     private readonly Stack<BatchMesh> _spareMeshes = new();
     private const int MaxSpareMeshes = 128;
@@ -60,19 +60,19 @@ internal sealed class StaticBatches : IDisposable
             if (IsCut(mesh, renderer.Transform.LocalToWorldMatrix, out long cell)) continue;
             var key = (material.Texture, cell);
             var planned = _planned.GetValueOrDefault(key);
-            var far = FarMeshes.For(mesh);
-            _planned[key] = (planned.Vertices + mesh.Vertices.Length, planned.FarVertices + (far ?? mesh).Vertices.Length, planned.Round || far is not null);
+            _planned[key] = (planned.Vertices + mesh.Vertices.Length, planned.Round || FarMeshes.For(mesh) is not null);
         }
         while (_spare.Count < pieces) _spare.Push(new Piece());
         foreach (var (key, planned) in _planned)
         {
             var batch = BatchFor(key.Texture, key.Cell, 0);
             batch.Mesh.Reserve(batch.VertexCount + planned.Vertices);
-            // Only patches with round things get a far twin.
+            // Only patches with round things get far twins. Their room is counted in the things' own vertices, as a
+            // settling thing's room is looked for (RoomIn): a twin is never bigger than what it stands for.
             if (planned.Round)
             {
-                batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
-                batch.Fogged.Reserve(batch.VertexCount + planned.FarVertices);
+                batch.Far.Reserve(batch.VertexCount + planned.Vertices);
+                batch.Fogged.Reserve(batch.VertexCount + planned.Vertices);
             }
             batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
         }
