@@ -25,6 +25,16 @@ internal static class FarMeshes
         (PrimitiveMeshes.Shared(PrimitiveKind.Capsule), PrimitiveMeshes.Capsule(Segments), PrimitiveMeshes.Capsule(FoggedSegments)),
     ];
 
+    /// <summary>
+    /// What to draw for <paramref name="mesh"/> when its nearest point lies <paramref name="nearest"/> units off: itself
+    /// near, its coarse twin past <see cref="Distance"/>, the coarsest wholly past the fog's end.
+    /// </summary>
+    public static MeshData At(MeshData mesh, float nearest, float fogEnd)
+    {
+        if (nearest <= Distance) return mesh;
+        return (nearest > fogEnd && fogEnd > Distance ? ForFogged(mesh) : For(mesh)) ?? mesh;
+    }
+
     /// <summary>The coarsest twin of <paramref name="mesh"/>, for a patch wholly past the fog's end, or null when it has none.</summary>
     public static MeshData? ForFogged(MeshData mesh)
     {
