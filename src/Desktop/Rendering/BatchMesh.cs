@@ -120,24 +120,28 @@ internal sealed unsafe class BatchMesh : IDisposable
     public bool HasRoomFor(BatchMesh other) => VertexCount + other.VertexCount <= MaxVertices;
 
     /// <summary>Adds what <paramref name="other"/> holds, as it is (already placed and mirrored).</summary>
-    public void Append(BatchMesh other)
+    public void Append(BatchMesh other) => Append(other, other.IndexCount);
+
+    /// <summary>Adds <paramref name="other"/>'s first <paramref name="indices"/> indices with their vertices, as they are.</summary>
+    public void Append(BatchMesh other, int indices)
     {
+        indices = Math.Clamp(indices, 0, other.IndexCount);
         int first = VertexCount;
         int count = other.VertexCount;
-        Grow(first + count, IndexCount + other.IndexCount);
+        Grow(first + count, IndexCount + indices);
         Array.Copy(other._positions, 0, _positions, first * 3, count * 3);
         Array.Copy(other._normals, 0, _normals, first * 3, count * 3);
         Array.Copy(other._uvs, 0, _uvs, first * 2, count * 2);
         Array.Copy(other._colors, 0, _colors, first * 4, count * 4);
         Array.Copy(other._looks, 0, _looks, first * 4, count * 4);
-        for (int i = 0; i < other.IndexCount; i++) _indices[IndexCount + i] = (ushort)(other._indices[i] + first);
+        for (int i = 0; i < indices; i++) _indices[IndexCount + i] = (ushort)(other._indices[i] + first);
         if (count > 0)
         {
             _min = Vector3.Min(_min, other._min);
             _max = Vector3.Max(_max, other._max);
         }
         VertexCount += count;
-        IndexCount += other.IndexCount;
+        IndexCount += indices;
     }
 
     // The batch's index of the mesh's vertex: written out the first time this mesh uses it.
@@ -213,10 +217,15 @@ internal sealed unsafe class BatchMesh : IDisposable
         _mesh.TriangleCount = IndexCount / 3;
     }
 
-    public void Draw(Raylib_cs.Material material)
+    public void Draw(Raylib_cs.Material material) => Draw(material, IndexCount);
+
+    /// <summary>Draws the first <paramref name="indices"/> indices only (the batch's first triangles).</summary>
+    public void Draw(Raylib_cs.Material material, int indices)
     {
-        if (!_uploaded || IsEmpty) return;
-        Raylib.DrawMesh(_mesh, material, Matrix4x4.Identity);
+        if (!_uploaded || IsEmpty || indices <= 0) return;
+        var mesh = _mesh;
+        mesh.TriangleCount = Math.Min(indices, IndexCount) / 3;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
     public void Dispose() => Release();

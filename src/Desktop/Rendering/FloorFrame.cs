@@ -36,13 +36,13 @@ internal sealed class FloorFrame : IDisposable
             var entry = drawn[i];
             if (entry.Kind == DrawnFrame.EntryKind.Batch)
             {
-                Add(entry.Texture, entry.Batch!);
+                Add(entry.Texture, entry.Batch!, entry.Indices);
             }
             else if (entry.Kind == DrawnFrame.EntryKind.Alone && entry.Renderer is { Mesh: { } mesh, Material: { } material })
             {
                 _alone.Clear();
                 _alone.Add(mesh, entry.World, material);
-                Add(entry.Texture, _alone);
+                Add(entry.Texture, _alone, _alone.IndexCount);
             }
             else if (entry.Kind == DrawnFrame.EntryKind.Sky)
             {
@@ -56,9 +56,9 @@ internal sealed class FloorFrame : IDisposable
         }
     }
 
-    private void Add(Picture? texture, BatchMesh batch)
+    private void Add(Picture? texture, BatchMesh batch, int indices)
     {
-        if (batch.IsEmpty) return;
+        if (batch.IsEmpty || indices <= 0) return;
         int k = _used.Count - 1;
         while (k >= _groupStart && !ReferenceEquals(_used[k].Texture, texture)) k--;
         if (k < _groupStart || !_used[k].Mesh.HasRoomFor(batch))
@@ -67,7 +67,7 @@ internal sealed class FloorFrame : IDisposable
             _used.Add((texture, mesh));
             k = _used.Count - 1;
         }
-        _used[k].Mesh.Append(batch);
+        _used[k].Mesh.Append(batch, indices);
     }
 
     private BatchMesh Spare()

@@ -131,10 +131,22 @@ internal sealed unsafe class ScenePass : IDisposable
             int i = order[k].Index;
             SetTexture(_static.TextureOf(i), textures, frame);
             float distance = order[k].Distance;
-            var batch = distance > _foggedFrom ? _static.FoggedMeshOf(i)
-                : distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
-            batch.Draw(_material);
-            Drawn.AddBatch(_static.TextureOf(i), batch);
+            BatchMesh batch;
+            int indices;
+            if (distance > _foggedFrom && _static.FoggedOf(i, _eye.Y) is { } fogged)
+            {
+                // Biggest first: what would fit in a pixel this far off comes last and is left out.
+                batch = fogged.Fogged;
+                indices = fogged.FoggedIndices(_pixels.PixelRadius(batch.WorldBounds));
+                if (indices == 0) continue;
+            }
+            else
+            {
+                batch = distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
+                indices = batch.IndexCount;
+            }
+            batch.Draw(_material, indices);
+            Drawn.AddBatch(_static.TextureOf(i), batch, indices);
             DrawCalls++;
         }
     }
@@ -306,7 +318,7 @@ internal sealed unsafe class ScenePass : IDisposable
             {
                 case DrawnFrame.EntryKind.Batch:
                     SetTexture(entry.Texture, textures, frame);
-                    entry.Batch!.Draw(_material);
+                    entry.Batch!.Draw(_material, entry.Indices);
                     break;
                 case DrawnFrame.EntryKind.Alone:
                     DrawAlone(entry.Renderer!, entry.World, textures, frame, record: false);
