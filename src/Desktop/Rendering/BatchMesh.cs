@@ -85,12 +85,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         var triangles = part ?? mesh.Triangles;
         int first = VertexCount;
         Grow(first + vertices.Length, IndexCount + triangles.Length);
-        if (_remap.Length < vertices.Length)
-        {
-            _remap = new int[vertices.Length];
-            _stamps = new int[vertices.Length];
-        }
-        _stamp++;
 
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -103,6 +97,27 @@ internal sealed unsafe class BatchMesh : IDisposable
         bool keep = world.GetDeterminant() < 0f;
         int next = first;
         int at = IndexCount;
+        if (part is null)
+        {
+            // A whole mesh: every vertex in its own order, so its indices only move by where it starts (what moves is
+            // merged like this every frame).
+            for (int v = 0; v < vertices.Length; v++) Put(mesh, v, first + v, world, normalMatrix, rgba, look);
+            for (int t = 0; t < triangles.Length; t += 3)
+            {
+                _indices[at++] = (ushort)(first + triangles[t]);
+                _indices[at++] = (ushort)(first + triangles[keep ? t + 1 : t + 2]);
+                _indices[at++] = (ushort)(first + triangles[keep ? t + 2 : t + 1]);
+            }
+            VertexCount = first + vertices.Length;
+            IndexCount = at;
+            return;
+        }
+        if (_remap.Length < vertices.Length)
+        {
+            _remap = new int[vertices.Length];
+            _stamps = new int[vertices.Length];
+        }
+        _stamp++;
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = Vertex(mesh, triangles[t], world, normalMatrix, rgba, look, ref next);
@@ -151,6 +166,12 @@ internal sealed unsafe class BatchMesh : IDisposable
         _stamps[source] = _stamp;
         int v = next++;
         _remap[source] = v;
+        Put(mesh, source, v, world, normalMatrix, rgba, look);
+        return v;
+    }
+
+    private void Put(MeshData mesh, int source, int v, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
+    {
         var p = Vector3.Transform(mesh.Vertices[source], world);
         _min = Vector3.Min(_min, p);
         _max = Vector3.Max(_max, p);
@@ -174,7 +195,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         _looks[v * 4 + 1] = look.Y;
         _looks[v * 4 + 2] = look.Z;
         _looks[v * 4 + 3] = look.W;
-        return v;
     }
 
     /// <summary>Sends what was added to the GPU: in place when it fits what is there, else in new buffers.</summary>

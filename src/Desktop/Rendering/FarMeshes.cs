@@ -29,12 +29,19 @@ internal static class FarMeshes
     ];
 
     /// <summary>
-    /// What to draw for <paramref name="mesh"/> when its nearest point lies <paramref name="nearest"/> units off: itself
-    /// near, its coarse twin past <see cref="Distance"/>, the coarsest wholly past the fog's end.
+    /// A thing at most this many pixels across gets the coarse twin at any distance: 10 sides instead of 16 move a round
+    /// outline by at most r (1 - cos(pi / 10)), about 0.05 of its radius, which is under half a pixel up to here.
     /// </summary>
-    public static MeshData At(MeshData mesh, float nearest, float fogEnd)
+    public const float SmallAcross = 20f;
+
+    /// <summary>
+    /// What to draw for <paramref name="mesh"/> when its nearest point lies <paramref name="nearest"/> units off and
+    /// it spans at most <paramref name="pixelsAcross"/> pixels: itself near and big, its coarse twin past
+    /// <see cref="Distance"/> or when small on the screen, the coarsest wholly past the fog's end.
+    /// </summary>
+    public static MeshData At(MeshData mesh, float nearest, float fogEnd, float pixelsAcross = float.PositiveInfinity)
     {
-        if (nearest <= Distance) return mesh;
+        if (nearest <= Distance) return pixelsAcross < SmallAcross ? For(mesh) ?? mesh : mesh;
         return (nearest > fogEnd && fogEnd > Distance ? ForFogged(mesh) : For(mesh)) ?? mesh;
     }
 

@@ -105,4 +105,23 @@ public class BatchMeshTests
         Assert.Equal(new Vector3(-1, 0, 0), batch.VertexAt(2).Position); // mesh vertex 3, the part's third
         Assert.Equal(3, batch.IndexAt(3)); // the whole mesh starts after the part's three vertices
     }
+
+    // The floor frame merges only what the game drew of a batch: its first triangles, when the smallest were left out.
+    [Fact]
+    public void Appending_the_first_indices_of_a_batch_brings_those_triangles_only_moved_past_what_was_there()
+    {
+        var material = new Material("m", Color4.White);
+        var source = new BatchMesh();
+        source.Clear();
+        source.Add(Triangle(), Matrix4x4.Identity, material);
+        source.Add(Triangle(), Matrix4x4.CreateTranslation(0, 3, 0), material);
+        var merged = new BatchMesh();
+        merged.Clear();
+        merged.Add(Triangle(), Matrix4x4.Identity, material);
+
+        merged.Append(source, 3);
+
+        Assert.Equal(6, merged.IndexCount);
+        Assert.Equal(new[] { 3, 5, 4 }, new[] { merged.IndexAt(3), merged.IndexAt(4), merged.IndexAt(5) });
+    }
 }

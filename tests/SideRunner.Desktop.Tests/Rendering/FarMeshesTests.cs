@@ -21,6 +21,15 @@ public class FarMeshesTests
         Assert.True(FarMeshes.ForFogged(sphere)!.TriangleCount < FarMeshes.For(sphere)!.TriangleCount);
     }
 
+    [Theory]
+    [InlineData(30f, false)]
+    [InlineData(12f, true)]
+    public void A_round_thing_small_on_the_screen_is_drawn_coarser_even_near(float pixelsAcross, bool coarse)
+    {
+        var sphere = PrimitiveMeshes.Shared(PrimitiveKind.Sphere);
+        Assert.Same(coarse ? FarMeshes.For(sphere) : sphere, FarMeshes.At(sphere, 20f, 170f, pixelsAcross));
+    }
+
     [Fact]
     public void A_mesh_without_a_twin_is_drawn_as_it_is_at_any_distance()
     {
