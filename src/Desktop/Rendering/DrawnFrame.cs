@@ -37,7 +37,13 @@ internal sealed class DrawnFrame
         if (Recording) _entries.Add(new Entry(EntryKind.Sky, null, null, null, default, 0));
     }
 
-    public enum EntryKind { Batch, Alone, Sky }
+    /// <summary>What follows must be drawn after what came before (the ground after what stands on it): not merged with it.</summary>
+    public void AddBreak()
+    {
+        if (Recording) _entries.Add(new Entry(EntryKind.Break, null, null, null, default, 0));
+    }
+
+    public enum EntryKind { Batch, Alone, Sky, Break }
 
     public readonly record struct Entry(EntryKind Kind, Picture? Texture, BatchMesh? Batch, MeshRenderer? Renderer, Matrix4x4 World, int Indices);
 }

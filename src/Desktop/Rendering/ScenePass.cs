@@ -113,6 +113,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _foggedFrom = fogEnd > FarMeshes.Distance && RenderSettings.FogEnd > RenderSettings.FogStart ? fogEnd * fogEnd : float.PositiveInfinity;
         DrawStatic(_order, textures, frame);
         for (int i = 0; i < _batches.Moving.Count; i++) Flush(_batches.Moving[i].Texture, _batches.Moving[i].Mesh, textures, frame);
+        Drawn.AddBreak();
         DrawStatic(_groundOrder, textures, frame);
         // Behind the solid things, so only what they leave uncovered is shaded for it; what blends (fading and
         // see-through things) comes after, over it.
@@ -325,7 +326,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 case DrawnFrame.EntryKind.Alone:
                     DrawAlone(entry.Renderer!, entry.World, textures, frame, record: false);
                     break;
-                default:
+                case DrawnFrame.EntryKind.Sky:
                     SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: true);
                     break;
             }
@@ -335,22 +336,26 @@ internal sealed unsafe class ScenePass : IDisposable
     }
 
     /// <summary>
-    /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader, each with its picture, and the
-    /// sky before the one at <paramref name="skyAt"/> (none when negative).
+    /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader (or <paramref name="counting"/>,
+    /// see <see cref="FragmentCounter"/>), each with its picture, and the sky before the one at
+    /// <paramref name="skyAt"/> (none when negative).
     /// </summary>
-    public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame)
+    public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame, Shader? counting = null)
     {
+        var saved = _material.Shader;
+        if (counting is { } shader) _material.Shader = shader;
         Rlgl.SetClipPlanes(_lastNear, _lastFar);
         Raylib.BeginMode3D(_lastView);
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
         for (int i = 0; i <= meshes.Count; i++)
         {
-            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: false);
+            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: counting is not null);
             if (i == meshes.Count) break;
             SetTexture(meshes[i].Texture, textures, frame);
             meshes[i].Mesh.Draw(_material);
         }
         Raylib.EndMode3D();
+        _material.Shader = saved;
     }
 
     private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame, bool record = true)
