@@ -101,7 +101,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         {
             // A whole mesh: every vertex in its own order, so its indices only move by where it starts (what moves is
             // merged like this every frame).
-            for (int v = 0; v < vertices.Length; v++) Put(mesh, v, first + v, world, normalMatrix, rgba, look);
+            PutAll(mesh, first, world, normalMatrix, rgba, look);
             for (int t = 0; t < triangles.Length; t += 3)
             {
                 _indices[at++] = (ushort)(first + triangles[t]);
@@ -168,6 +168,52 @@ internal sealed unsafe class BatchMesh : IDisposable
         _remap[source] = v;
         Put(mesh, source, v, world, normalMatrix, rgba, look);
         return v;
+    }
+
+    // Put for every vertex of a mesh in one pass, without the per-element checks: what moves goes through here each frame.
+    private void PutAll(MeshData mesh, int first, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
+    {
+        int count = mesh.Vertices.Length;
+        if (count == 0) return;
+        if (mesh.Normals.Length < count || mesh.Uvs.Length < count || !BitConverter.IsLittleEndian)
+        {
+            for (int v = 0; v < count; v++) Put(mesh, v, first + v, world, normalMatrix, rgba, look);
+            return;
+        }
+        var min = _min;
+        var max = _max;
+        uint packed = rgba.R | (uint)rgba.G << 8 | (uint)rgba.B << 16 | (uint)rgba.A << 24;
+        fixed (Vector3* source = mesh.Vertices)
+        fixed (Vector3* sourceNormals = mesh.Normals)
+        fixed (Vector2* sourceUvs = mesh.Uvs)
+        fixed (float* positions = &_positions[first * 3])
+        fixed (float* normals = &_normals[first * 3])
+        fixed (float* uvFloats = &_uvs[first * 2])
+        fixed (byte* colors = &_colors[first * 4])
+        fixed (float* looks = &_looks[first * 4])
+        {
+            var uvs = (Vector2*)uvFloats;
+            for (int v = 0; v < count; v++)
+            {
+                var p = Vector3.Transform(source[v], world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                var n = Vector3.TransformNormal(sourceNormals[v], normalMatrix);
+                float squared = n.LengthSquared();
+                if (squared > 1e-24f) n /= MathF.Sqrt(squared);
+                positions[v * 3] = -p.X; // the mirror into Raylib's axes
+                positions[v * 3 + 1] = p.Y;
+                positions[v * 3 + 2] = p.Z;
+                normals[v * 3] = -n.X;
+                normals[v * 3 + 1] = n.Y;
+                normals[v * 3 + 2] = n.Z;
+                uvs[v] = sourceUvs[v];
+                ((uint*)colors)[v] = packed;
+                ((Vector4*)looks)[v] = look;
+            }
+        }
+        _min = min;
+        _max = max;
     }
 
     private void Put(MeshData mesh, int source, int v, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)

@@ -124,4 +124,21 @@ public class BatchMeshTests
         Assert.Equal(6, merged.IndexCount);
         Assert.Equal(new[] { 3, 5, 4 }, new[] { merged.IndexAt(3), merged.IndexAt(4), merged.IndexAt(5) });
     }
+
+    [Fact]
+    public void A_mesh_added_after_another_carries_its_own_place_look_and_picture_coordinates()
+    {
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(Triangle(), Matrix4x4.Identity, new Material("a", Color4.FromBytes(10, 20, 30)));
+        batch.Add(Triangle(), Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 2, 0),
+            new Material("b", Color4.FromBytes(200, 100, 50)) { EmissionColor = new Color4(0.5f, 0f, 0f) });
+
+        var (position, normal, color, look) = batch.VertexAt(3 + 1); // the second's (0, 0, 1), turned to (1, 0, 0)
+        Assert.True(Vector3.Distance(new Vector3(-1, 2, 0), position) < 1e-5f, $"{position}");
+        Assert.True(Vector3.Distance(Vector3.UnitY, normal) < 1e-5f, $"{normal}");
+        Assert.Equal((200, 100, 50, 255), (color.R, color.G, color.B, color.A));
+        Assert.Equal(new Vector4(0.5f, 0f, 0f, 0f), look);
+        Assert.Equal((10, 20, 30), (batch.VertexAt(2).Color.R, batch.VertexAt(2).Color.G, batch.VertexAt(2).Color.B));
+    }
 }
