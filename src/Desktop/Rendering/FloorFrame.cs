@@ -5,7 +5,8 @@ namespace SideRunner.Desktop.Rendering;
 /// <summary>
 /// The floor a game frame is measured against: the same triangles the frame drew, merged into one mesh per picture
 /// in the order they were drawn (the ground, the sky and what blends each after what came before them, as the game
-/// draws them), uploaded before the timing starts, then drawn with the same shader under the same sky and interface. What a game frame costs beyond this is the game's own overhead (walking the scene, batching,
+/// draws them), uploaded before the timing starts, then drawn with the same shader under the same sky, particles and
+/// interface. What a game frame costs beyond this is the game's own overhead (walking the scene, batching,
 /// draw calls), whatever the machine's load.
 /// </summary>
 internal sealed class FloorFrame : IDisposable

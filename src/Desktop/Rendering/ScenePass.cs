@@ -337,8 +337,8 @@ internal sealed unsafe class ScenePass : IDisposable
 
     /// <summary>
     /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader (or <paramref name="counting"/>,
-    /// see <see cref="FragmentCounter"/>), each with its picture, and the sky before the one at
-    /// <paramref name="skyAt"/> (none when negative).
+    /// see <see cref="FragmentCounter"/>), each with its picture, the sky before the one at <paramref name="skyAt"/>
+    /// (none when negative), and the last frame's particles.
     /// </summary>
     public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame, Shader? counting = null)
     {
@@ -354,6 +354,8 @@ internal sealed unsafe class ScenePass : IDisposable
             SetTexture(meshes[i].Texture, textures, frame);
             meshes[i].Mesh.Draw(_material);
         }
+        // The frame's particles too, as the frame drew them (they are counted apart from the lit fragments).
+        if (counting is null) _particles.Draw(_lastView);
         Raylib.EndMode3D();
         _material.Shader = saved;
     }
