@@ -43,6 +43,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private const int MaxSeeThroughRuns = 64;
     private Scene? _primed;
     private readonly List<MeshRenderer> _all = new();
+    private readonly MovingRoom _room = new();
     private readonly List<(float Distance, int Index)> _order = new();
     private readonly List<(float Distance, int Index)> _groundOrder = new();
     private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -109,8 +110,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _order.Sort(NearestFirst);
         _groundOrder.Sort(NearestFirst);
         // Patches wholly past the fog's end are drawn with the coarsest twins (squared distance, as the order keeps it).
-        float fogEnd = RenderSettings.FogEnd;
-        _foggedFrom = fogEnd > FarMeshes.Distance && RenderSettings.FogEnd > RenderSettings.FogStart ? fogEnd * fogEnd : float.PositiveInfinity;
+        _foggedFrom = _fogEnd > FarMeshes.Distance ? _fogEnd * _fogEnd : float.PositiveInfinity;
         DrawStatic(_order, textures, frame);
         for (int i = 0; i < _batches.Moving.Count; i++) Flush(_batches.Moving[i].Texture, _batches.Moving[i].Mesh, textures, frame);
         Drawn.AddBreak();
@@ -174,10 +174,19 @@ internal sealed unsafe class ScenePass : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_all, includeInactive: true);
         _static.Prime(_all);
+        _room.Measure(_all, MaxBatchedVertices);
         // Room for all of them moving at once, so the batches of moving things never grow in the middle of a level.
-        int seeThrough = _batches.Reserve(_all, MaxBatchedVertices);
-        while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
-        _seeThrough.EnsureCapacity(seeThrough);
+        for (int k = 0; k < _room.PerPicture.Count; k++)
+        {
+            var (texture, vertices) = _room.PerPicture[k];
+            _batches.MovingFor(texture).Reserve(vertices);
+            var fading = _batches.FadingFor(texture);
+            fading.Reserve(vertices);
+            // Things start to fade one by one in the middle of a level, so the first of each size must not allocate.
+            fading.ReserveMesh(_room.Largest);
+        }
+        while (_seeThroughRuns.Count < Math.Min(_room.SeeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
+        _seeThrough.EnsureCapacity(_room.SeeThrough);
         _order.EnsureCapacity(_static.Count);
         _groundOrder.EnsureCapacity(_static.Count);
     }
