@@ -85,12 +85,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         var triangles = part ?? mesh.Triangles;
         int first = VertexCount;
         Grow(first + vertices.Length, IndexCount + triangles.Length);
-        if (_remap.Length < vertices.Length)
-        {
-            _remap = new int[vertices.Length];
-            _stamps = new int[vertices.Length];
-        }
-        _stamp++;
 
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -103,6 +97,27 @@ internal sealed unsafe class BatchMesh : IDisposable
         bool keep = world.GetDeterminant() < 0f;
         int next = first;
         int at = IndexCount;
+        if (part is null)
+        {
+            // A whole mesh: every vertex in its own order, so its indices only move by where it starts (what moves is
+            // merged like this every frame).
+            PutAll(mesh, first, world, normalMatrix, rgba, look);
+            for (int t = 0; t < triangles.Length; t += 3)
+            {
+                _indices[at++] = (ushort)(first + triangles[t]);
+                _indices[at++] = (ushort)(first + triangles[keep ? t + 1 : t + 2]);
+                _indices[at++] = (ushort)(first + triangles[keep ? t + 2 : t + 1]);
+            }
+            VertexCount = first + vertices.Length;
+            IndexCount = at;
+            return;
+        }
+        if (_remap.Length < vertices.Length)
+        {
+            _remap = new int[vertices.Length];
+            _stamps = new int[vertices.Length];
+        }
+        _stamp++;
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = Vertex(mesh, triangles[t], world, normalMatrix, rgba, look, ref next);
@@ -120,24 +135,28 @@ internal sealed unsafe class BatchMesh : IDisposable
     public bool HasRoomFor(BatchMesh other) => VertexCount + other.VertexCount <= MaxVertices;
 
     /// <summary>Adds what <paramref name="other"/> holds, as it is (already placed and mirrored).</summary>
-    public void Append(BatchMesh other)
+    public void Append(BatchMesh other) => Append(other, other.IndexCount);
+
+    /// <summary>Adds <paramref name="other"/>'s first <paramref name="indices"/> indices with their vertices, as they are.</summary>
+    public void Append(BatchMesh other, int indices)
     {
+        indices = Math.Clamp(indices, 0, other.IndexCount);
         int first = VertexCount;
         int count = other.VertexCount;
-        Grow(first + count, IndexCount + other.IndexCount);
+        Grow(first + count, IndexCount + indices);
         Array.Copy(other._positions, 0, _positions, first * 3, count * 3);
         Array.Copy(other._normals, 0, _normals, first * 3, count * 3);
         Array.Copy(other._uvs, 0, _uvs, first * 2, count * 2);
         Array.Copy(other._colors, 0, _colors, first * 4, count * 4);
         Array.Copy(other._looks, 0, _looks, first * 4, count * 4);
-        for (int i = 0; i < other.IndexCount; i++) _indices[IndexCount + i] = (ushort)(other._indices[i] + first);
+        for (int i = 0; i < indices; i++) _indices[IndexCount + i] = (ushort)(other._indices[i] + first);
         if (count > 0)
         {
             _min = Vector3.Min(_min, other._min);
             _max = Vector3.Max(_max, other._max);
         }
         VertexCount += count;
-        IndexCount += other.IndexCount;
+        IndexCount += indices;
     }
 
     // The batch's index of the mesh's vertex: written out the first time this mesh uses it.
@@ -147,6 +166,58 @@ internal sealed unsafe class BatchMesh : IDisposable
         _stamps[source] = _stamp;
         int v = next++;
         _remap[source] = v;
+        Put(mesh, source, v, world, normalMatrix, rgba, look);
+        return v;
+    }
+
+    // Put for every vertex of a mesh in one pass, without the per-element checks: what moves goes through here each frame.
+    private void PutAll(MeshData mesh, int first, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
+    {
+        int count = mesh.Vertices.Length;
+        if (count == 0) return;
+        if (mesh.Normals.Length < count || mesh.Uvs.Length < count || !BitConverter.IsLittleEndian)
+        {
+            for (int v = 0; v < count; v++) Put(mesh, v, first + v, world, normalMatrix, rgba, look);
+            return;
+        }
+        var min = _min;
+        var max = _max;
+        uint packed = rgba.R | (uint)rgba.G << 8 | (uint)rgba.B << 16 | (uint)rgba.A << 24;
+        fixed (Vector3* source = mesh.Vertices)
+        fixed (Vector3* sourceNormals = mesh.Normals)
+        fixed (Vector2* sourceUvs = mesh.Uvs)
+        fixed (float* positions = &_positions[first * 3])
+        fixed (float* normals = &_normals[first * 3])
+        fixed (float* uvFloats = &_uvs[first * 2])
+        fixed (byte* colors = &_colors[first * 4])
+        fixed (float* looks = &_looks[first * 4])
+        {
+            var uvs = (Vector2*)uvFloats;
+            for (int v = 0; v < count; v++)
+            {
+                var p = Vector3.Transform(source[v], world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                var n = Vector3.TransformNormal(sourceNormals[v], normalMatrix);
+                float squared = n.LengthSquared();
+                if (squared > 1e-24f) n /= MathF.Sqrt(squared);
+                positions[v * 3] = -p.X; // the mirror into Raylib's axes
+                positions[v * 3 + 1] = p.Y;
+                positions[v * 3 + 2] = p.Z;
+                normals[v * 3] = -n.X;
+                normals[v * 3 + 1] = n.Y;
+                normals[v * 3 + 2] = n.Z;
+                uvs[v] = sourceUvs[v];
+                ((uint*)colors)[v] = packed;
+                ((Vector4*)looks)[v] = look;
+            }
+        }
+        _min = min;
+        _max = max;
+    }
+
+    private void Put(MeshData mesh, int source, int v, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
+    {
         var p = Vector3.Transform(mesh.Vertices[source], world);
         _min = Vector3.Min(_min, p);
         _max = Vector3.Max(_max, p);
@@ -170,7 +241,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         _looks[v * 4 + 1] = look.Y;
         _looks[v * 4 + 2] = look.Z;
         _looks[v * 4 + 3] = look.W;
-        return v;
     }
 
     /// <summary>Sends what was added to the GPU: in place when it fits what is there, else in new buffers.</summary>
@@ -213,10 +283,15 @@ internal sealed unsafe class BatchMesh : IDisposable
         _mesh.TriangleCount = IndexCount / 3;
     }
 
-    public void Draw(Raylib_cs.Material material)
+    public void Draw(Raylib_cs.Material material) => Draw(material, IndexCount);
+
+    /// <summary>Draws the first <paramref name="indices"/> indices only (the batch's first triangles).</summary>
+    public void Draw(Raylib_cs.Material material, int indices)
     {
-        if (!_uploaded || IsEmpty) return;
-        Raylib.DrawMesh(_mesh, material, Matrix4x4.Identity);
+        if (!_uploaded || IsEmpty || indices <= 0) return;
+        var mesh = _mesh;
+        mesh.TriangleCount = Math.Min(indices, IndexCount) / 3;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
     public void Dispose() => Release();

@@ -19,22 +19,31 @@ internal sealed class DrawnFrame
 
     public void Clear() => _entries.Clear();
 
-    public void AddBatch(Picture? texture, BatchMesh batch)
+    public void AddBatch(Picture? texture, BatchMesh batch) => AddBatch(texture, batch, batch.IndexCount);
+
+    /// <summary>A batch of which only the first <paramref name="indices"/> indices were drawn.</summary>
+    public void AddBatch(Picture? texture, BatchMesh batch, int indices)
     {
-        if (Recording) _entries.Add(new Entry(EntryKind.Batch, texture, batch, null, default));
+        if (Recording) _entries.Add(new Entry(EntryKind.Batch, texture, batch, null, default, indices));
     }
 
     public void AddAlone(MeshRenderer renderer, in Matrix4x4 world)
     {
-        if (Recording) _entries.Add(new Entry(EntryKind.Alone, renderer.Material?.Texture, null, renderer, world));
+        if (Recording) _entries.Add(new Entry(EntryKind.Alone, renderer.Material?.Texture, null, renderer, world, 0));
     }
 
     public void AddSky()
     {
-        if (Recording) _entries.Add(new Entry(EntryKind.Sky, null, null, null, default));
+        if (Recording) _entries.Add(new Entry(EntryKind.Sky, null, null, null, default, 0));
     }
 
-    public enum EntryKind { Batch, Alone, Sky }
+    /// <summary>What follows must be drawn after what came before (the ground after what stands on it): not merged with it.</summary>
+    public void AddBreak()
+    {
+        if (Recording) _entries.Add(new Entry(EntryKind.Break, null, null, null, default, 0));
+    }
 
-    public readonly record struct Entry(EntryKind Kind, Picture? Texture, BatchMesh? Batch, MeshRenderer? Renderer, Matrix4x4 World);
+    public enum EntryKind { Batch, Alone, Sky, Break }
+
+    public readonly record struct Entry(EntryKind Kind, Picture? Texture, BatchMesh? Batch, MeshRenderer? Renderer, Matrix4x4 World, int Indices);
 }

@@ -4,8 +4,9 @@ namespace SideRunner.Desktop.Rendering;
 
 /// <summary>
 /// The floor a game frame is measured against: the same triangles the frame drew, merged into one mesh per picture
-/// in the order they were drawn, uploaded before the timing starts, then drawn with the same shader under the same
-/// sky and interface. What a game frame costs beyond this is the game's own overhead (walking the scene, batching,
+/// in the order they were drawn (the ground, the sky and what blends each after what came before them, as the game
+/// draws them), uploaded before the timing starts, then drawn with the same shader under the same sky, particles and
+/// interface. What a game frame costs beyond this is the game's own overhead (walking the scene, batching,
 /// draw calls), whatever the machine's load.
 /// </summary>
 internal sealed class FloorFrame : IDisposable
@@ -20,7 +21,8 @@ internal sealed class FloorFrame : IDisposable
     public int Triangles { get; private set; }
     /// <summary>Index of the first mesh drawn after the sky (what was drawn after it, see-through things); -1: no sky.</summary>
     public int SkyAt { get; private set; } = -1;
-    // Meshes before the sky are not added to after it: the solid ones stay in front of it, the see-through ones over it.
+    // Meshes before the sky (or a break) are not added to after it: the solid ones stay in front of it, the see-through
+    // ones over it, and the ground after what stands on it, so the floor shades no more fragments than the game.
     private int _groupStart;
 
     /// <summary>Merges what <paramref name="drawn"/> holds and uploads it.</summary>
@@ -36,17 +38,21 @@ internal sealed class FloorFrame : IDisposable
             var entry = drawn[i];
             if (entry.Kind == DrawnFrame.EntryKind.Batch)
             {
-                Add(entry.Texture, entry.Batch!);
+                Add(entry.Texture, entry.Batch!, entry.Indices);
             }
             else if (entry.Kind == DrawnFrame.EntryKind.Alone && entry.Renderer is { Mesh: { } mesh, Material: { } material })
             {
                 _alone.Clear();
                 _alone.Add(mesh, entry.World, material);
-                Add(entry.Texture, _alone);
+                Add(entry.Texture, _alone, _alone.IndexCount);
             }
             else if (entry.Kind == DrawnFrame.EntryKind.Sky)
             {
                 SkyAt = _groupStart = _used.Count;
+            }
+            else if (entry.Kind == DrawnFrame.EntryKind.Break)
+            {
+                _groupStart = _used.Count;
             }
         }
         for (int i = 0; i < _used.Count; i++)
@@ -56,9 +62,9 @@ internal sealed class FloorFrame : IDisposable
         }
     }
 
-    private void Add(Picture? texture, BatchMesh batch)
+    private void Add(Picture? texture, BatchMesh batch, int indices)
     {
-        if (batch.IsEmpty) return;
+        if (batch.IsEmpty || indices <= 0) return;
         int k = _used.Count - 1;
         while (k >= _groupStart && !ReferenceEquals(_used[k].Texture, texture)) k--;
         if (k < _groupStart || !_used[k].Mesh.HasRoomFor(batch))
@@ -67,7 +73,7 @@ internal sealed class FloorFrame : IDisposable
             _used.Add((texture, mesh));
             k = _used.Count - 1;
         }
-        _used[k].Mesh.Append(batch);
+        _used[k].Mesh.Append(batch, indices);
     }
 
     private BatchMesh Spare()

@@ -24,7 +24,22 @@ internal sealed class FragmentCounter : IDisposable
     /// <summary>Lit-shader fragments per covered pixel, sky fragments per covered pixel, and the covered share of the picture.</summary>
     public readonly record struct Counts(double PerCoveredPixel, double SkyPerCoveredPixel, double Covered);
 
-    public unsafe Counts Count(ScenePass scene, TextureCache textures, int frame)
+    public Counts Count(ScenePass scene, TextureCache textures, int frame)
+    {
+        Begin();
+        scene.Replay(_shader, textures, frame);
+        return End();
+    }
+
+    /// <summary>The same for the floor frame's merged meshes (see <see cref="FloorFrame"/>).</summary>
+    public Counts CountFloor(ScenePass scene, FloorFrame floor, TextureCache textures, int frame)
+    {
+        Begin();
+        scene.DrawMerged(floor.Meshes, floor.SkyAt, textures, frame, _shader);
+        return End();
+    }
+
+    private void Begin()
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -37,7 +52,10 @@ internal sealed class FragmentCounter : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        scene.Replay(_shader, textures, frame);
+    }
+
+    private unsafe Counts End()
+    {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

@@ -105,6 +105,14 @@ internal sealed class FrameRenderer : IDisposable
         return _counter.Count(_scene, _textures, _frame);
     }
 
+    /// <summary>Shaded fragments of the last floor frame's 3D scene, counted the same way, to show the floor is fair.</summary>
+    public FragmentCounter.Counts CountFloorFragments()
+    {
+        if (_floor is null) return default;
+        _counter ??= new FragmentCounter();
+        return _counter.CountFloor(_scene, _floor, _textures, _frame);
+    }
+
     /// <summary>A frame with nothing in it: cleared and presented, the floor a game frame is measured against.</summary>
     public void DrawEmpty()
     {

@@ -27,9 +27,8 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _static = new();
-    private readonly List<(Picture? Texture, BatchMesh Mesh)> _moving = new();
-    // Solid things fading near the camera, one batch per picture, drawn blended after the rest of the solid ones.
-    private readonly List<(Picture? Texture, BatchMesh Mesh)> _fading = new();
+    // What moves, and solid things fading near the camera (drawn blended after the rest of the solid ones).
+    private readonly MovingBatches _batches = new();
     private readonly List<BatchMesh> _seeThroughRuns = new();
     private Raylib_cs.Material _material;
     private readonly Texture2D _white;
@@ -37,12 +36,14 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly List<(MeshRenderer Renderer, float Opacity)> _seeThrough = new();
     private readonly ParticlePass _particles = new();
     private ViewCulling _view;
+    private PixelFootprint _pixels;
+    private float _fogEnd = float.PositiveInfinity;
     private Vector3 _eye;
     private GameObject? _subject;
     private const int MaxSeeThroughRuns = 64;
     private Scene? _primed;
     private readonly List<MeshRenderer> _all = new();
-    private readonly List<(Picture? Texture, int Vertices)> _reserve = new();
+    private readonly MovingRoom _room = new();
     private readonly List<(float Distance, int Index)> _order = new();
     private readonly List<(float Distance, int Index)> _groundOrder = new();
     private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -72,6 +73,8 @@ internal sealed unsafe class ScenePass : IDisposable
             view.Position, RenderSettings.FogColor, RenderSettings.FogStart, RenderSettings.FogEnd);
         float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
         _view.Set(eye.Position, eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, camera.Near, camera.Far);
+        _pixels.Set(eye.Position, eye.Forward, camera.FieldOfView, aspect, Screen.Height);
+        _fogEnd = RenderSettings.FogEnd > RenderSettings.FogStart ? RenderSettings.FogEnd : float.PositiveInfinity;
 
         if (!ReferenceEquals(scene, _primed)) Prime(scene);
         _lastView = view;
@@ -82,8 +85,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _seeThrough.Clear();
         _particles.Clear();
         Drawn.Clear();
-        for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Clear();
-        for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Clear();
+        _batches.Clear();
         _eye = eye.Position;
         // What the camera follows (the runner under it) always shows whole, however near.
         _subject = eye.Parent?.GameObject;
@@ -108,16 +110,16 @@ internal sealed unsafe class ScenePass : IDisposable
         _order.Sort(NearestFirst);
         _groundOrder.Sort(NearestFirst);
         // Patches wholly past the fog's end are drawn with the coarsest twins (squared distance, as the order keeps it).
-        float fogEnd = RenderSettings.FogEnd;
-        _foggedFrom = fogEnd > FarMeshes.Distance && RenderSettings.FogEnd > RenderSettings.FogStart ? fogEnd * fogEnd : float.PositiveInfinity;
+        _foggedFrom = _fogEnd > FarMeshes.Distance ? _fogEnd * _fogEnd : float.PositiveInfinity;
         DrawStatic(_order, textures, frame);
-        for (int i = 0; i < _moving.Count; i++) Flush(_moving[i].Texture, _moving[i].Mesh, textures, frame);
+        for (int i = 0; i < _batches.Moving.Count; i++) Flush(_batches.Moving[i].Texture, _batches.Moving[i].Mesh, textures, frame);
+        Drawn.AddBreak();
         DrawStatic(_groundOrder, textures, frame);
         // Behind the solid things, so only what they leave uncovered is shaded for it; what blends (fading and
         // see-through things) comes after, over it.
         SkyBackdrop.DrawBehind(view, camera.Far, counting: false);
         Drawn.AddSky();
-        for (int i = 0; i < _fading.Count; i++) Flush(_fading[i].Texture, _fading[i].Mesh, textures, frame);
+        for (int i = 0; i < _batches.Fading.Count; i++) Flush(_batches.Fading[i].Texture, _batches.Fading[i].Mesh, textures, frame);
         DrawSeeThrough(textures, frame);
         if (_particles.Draw(view)) DrawCalls++;
         Raylib.EndMode3D();
@@ -130,10 +132,22 @@ internal sealed unsafe class ScenePass : IDisposable
             int i = order[k].Index;
             SetTexture(_static.TextureOf(i), textures, frame);
             float distance = order[k].Distance;
-            var batch = distance > _foggedFrom ? _static.FoggedMeshOf(i)
-                : distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
-            batch.Draw(_material);
-            Drawn.AddBatch(_static.TextureOf(i), batch);
+            BatchMesh batch;
+            int indices;
+            if (distance > _foggedFrom && _static.FoggedOf(i, _eye.Y) is { } fogged)
+            {
+                // Biggest first: what would fit in a pixel this far off comes last and is left out.
+                batch = fogged.Fogged;
+                indices = fogged.FoggedIndices(_pixels.PixelRadius(batch.WorldBounds));
+                if (indices == 0) continue;
+            }
+            else
+            {
+                batch = distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
+                indices = batch.IndexCount;
+            }
+            batch.Draw(_material, indices);
+            Drawn.AddBatch(_static.TextureOf(i), batch, indices);
             DrawCalls++;
         }
     }
@@ -160,30 +174,19 @@ internal sealed unsafe class ScenePass : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_all, includeInactive: true);
         _static.Prime(_all);
-        int seeThrough = 0;
-        int largest = 0;
-        _reserve.Clear();
-        for (int i = 0; i < _all.Count; i++)
-        {
-            if (_all[i].Mesh is not { } mesh || _all[i].Material is not { } material || mesh.Vertices.Length > MaxBatchedVertices) continue;
-            if (material.Color.A < 0.999f) seeThrough++;
-            largest = Math.Max(largest, mesh.Vertices.Length);
-            int k = 0;
-            while (k < _reserve.Count && !ReferenceEquals(_reserve[k].Texture, material.Texture)) k++;
-            if (k == _reserve.Count) _reserve.Add((material.Texture, 0));
-            _reserve[k] = (material.Texture, _reserve[k].Vertices + mesh.Vertices.Length);
-        }
+        _room.Measure(_all, MaxBatchedVertices);
         // Room for all of them moving at once, so the batches of moving things never grow in the middle of a level.
-        for (int k = 0; k < _reserve.Count; k++)
+        for (int k = 0; k < _room.PerPicture.Count; k++)
         {
-            MovingBatch(_reserve[k].Texture).Reserve(_reserve[k].Vertices);
-            var fading = FadingBatch(_reserve[k].Texture);
-            fading.Reserve(_reserve[k].Vertices);
+            var (texture, vertices) = _room.PerPicture[k];
+            _batches.MovingFor(texture).Reserve(vertices);
+            var fading = _batches.FadingFor(texture);
+            fading.Reserve(vertices);
             // Things start to fade one by one in the middle of a level, so the first of each size must not allocate.
-            fading.ReserveMesh(largest);
+            fading.ReserveMesh(_room.Largest);
         }
-        while (_seeThroughRuns.Count < Math.Min(seeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
-        _seeThrough.EnsureCapacity(seeThrough);
+        while (_seeThroughRuns.Count < Math.Min(_room.SeeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
+        _seeThrough.EnsureCapacity(_room.SeeThrough);
         _order.EnsureCapacity(_static.Count);
         _groundOrder.EnsureCapacity(_static.Count);
     }
@@ -205,7 +208,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 if (opacity <= 0f) continue;
                 if (renderer.Material.Color.A < 0.999f) _seeThrough.Add((renderer, opacity));
                 else if (opacity < 1f) DrawFading(renderer, opacity, textures, frame);
-                else DrawSolid(renderer, textures, frame);
+                else DrawSolid(renderer, textures, frame, subject);
             }
             else if (c is ParticleEffect { AliveCount: > 0 } effect)
             {
@@ -216,7 +219,7 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, textures, frame, subject);
     }
 
-    private void DrawSolid(MeshRenderer renderer, TextureCache textures, int frame)
+    private void DrawSolid(MeshRenderer renderer, TextureCache textures, int frame, bool subject)
     {
         var mesh = renderer.Mesh!;
         var material = renderer.Material!;
@@ -224,19 +227,25 @@ internal sealed unsafe class ScenePass : IDisposable
         int version = transform.Version;
         var world = transform.LocalToWorldMatrix;
         if (_static.Take(renderer, mesh, material, version, world, frame)) return;
-        if (!Visible(mesh, world)) return;
+        ViewCulling.Sphere(mesh.Bounds, world, out var centre, out float radius);
+        if (!_view.Sees(centre, radius)) return;
         if (mesh.Vertices.Length > MaxBatchedVertices)
         {
             DrawAlone(renderer, world, textures, frame);
             return;
         }
-        var batch = MovingBatch(material.Texture);
-        if (!batch.HasRoomFor(mesh))
+        // Far off, what moves gets the still things' coarse twins, and what would fit in a pixel is left out.
+        if (_pixels.UnderAPixel(centre, radius)) return;
+        // Small on the screen, a moving thing gets the coarse twin nearer too; the runner the camera follows stays whole.
+        float across = subject ? float.PositiveInfinity : _pixels.MostPixels(centre, radius);
+        var drawn = FarMeshes.At(mesh, Vector3.Distance(centre, _eye) - radius, _fogEnd, across);
+        var batch = _batches.MovingFor(material.Texture);
+        if (!batch.HasRoomFor(drawn))
         {
             Flush(material.Texture, batch, textures, frame);
             batch.Clear();
         }
-        batch.Add(mesh, world, material);
+        batch.Add(drawn, world, material);
     }
 
     private void DrawFading(MeshRenderer renderer, float opacity, TextureCache textures, int frame)
@@ -245,7 +254,7 @@ internal sealed unsafe class ScenePass : IDisposable
         var material = renderer.Material!;
         var world = renderer.Transform.LocalToWorldMatrix;
         if (!Visible(mesh, world)) return;
-        var batch = FadingBatch(material.Texture);
+        var batch = _batches.FadingFor(material.Texture);
         if (!batch.HasRoomFor(mesh))
         {
             Flush(material.Texture, batch, textures, frame);
@@ -258,20 +267,6 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         ViewCulling.Sphere(mesh.Bounds, world, out var centre, out float radius);
         return _view.Sees(centre, radius);
-    }
-
-    private BatchMesh MovingBatch(Picture? texture) => BatchOf(_moving, texture);
-
-    private BatchMesh FadingBatch(Picture? texture) => BatchOf(_fading, texture);
-
-    private static BatchMesh BatchOf(List<(Picture? Texture, BatchMesh Mesh)> batches, Picture? texture)
-    {
-        for (int i = 0; i < batches.Count; i++)
-            if (ReferenceEquals(batches[i].Texture, texture)) return batches[i].Mesh;
-        var mesh = new BatchMesh();
-        mesh.Clear();
-        batches.Add((texture, mesh));
-        return mesh;
     }
 
     private void Flush(Picture? texture, BatchMesh batch, TextureCache textures, int frame)
@@ -335,12 +330,12 @@ internal sealed unsafe class ScenePass : IDisposable
             {
                 case DrawnFrame.EntryKind.Batch:
                     SetTexture(entry.Texture, textures, frame);
-                    entry.Batch!.Draw(_material);
+                    entry.Batch!.Draw(_material, entry.Indices);
                     break;
                 case DrawnFrame.EntryKind.Alone:
                     DrawAlone(entry.Renderer!, entry.World, textures, frame, record: false);
                     break;
-                default:
+                case DrawnFrame.EntryKind.Sky:
                     SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: true);
                     break;
             }
@@ -350,22 +345,28 @@ internal sealed unsafe class ScenePass : IDisposable
     }
 
     /// <summary>
-    /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader, each with its picture, and the
-    /// sky before the one at <paramref name="skyAt"/> (none when negative).
+    /// Draws <paramref name="meshes"/> from the last frame's eye with the lit shader (or <paramref name="counting"/>,
+    /// see <see cref="FragmentCounter"/>), each with its picture, the sky before the one at <paramref name="skyAt"/>
+    /// (none when negative), and the last frame's particles.
     /// </summary>
-    public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame)
+    public void DrawMerged(IReadOnlyList<(Picture? Texture, BatchMesh Mesh)> meshes, int skyAt, TextureCache textures, int frame, Shader? counting = null)
     {
+        var saved = _material.Shader;
+        if (counting is { } shader) _material.Shader = shader;
         Rlgl.SetClipPlanes(_lastNear, _lastFar);
         Raylib.BeginMode3D(_lastView);
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
         for (int i = 0; i <= meshes.Count; i++)
         {
-            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: false);
+            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: counting is not null);
             if (i == meshes.Count) break;
             SetTexture(meshes[i].Texture, textures, frame);
             meshes[i].Mesh.Draw(_material);
         }
+        // The frame's particles too, as the frame drew them (they are counted apart from the lit fragments).
+        if (counting is null) _particles.Draw(_lastView);
         Raylib.EndMode3D();
+        _material.Shader = saved;
     }
 
     private void DrawAlone(MeshRenderer renderer, in Matrix4x4 world, TextureCache textures, int frame, bool record = true)
@@ -389,8 +390,7 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         _meshes.Dispose();
         _static.Dispose();
-        for (int i = 0; i < _moving.Count; i++) _moving[i].Mesh.Dispose();
-        for (int i = 0; i < _fading.Count; i++) _fading[i].Mesh.Dispose();
+        _batches.Dispose();
         for (int i = 0; i < _seeThroughRuns.Count; i++) _seeThroughRuns[i].Dispose();
         _particles.Dispose();
         Raylib.MemFree(_material.Maps); // the shader and textures belong to others

@@ -31,7 +31,8 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshData, PatchCut> _cuts = new();
 
     private readonly Stack<Piece> _spare = new();
-    private readonly Dictionary<(Picture? Texture, long Cell), (int Vertices, int FarVertices, bool Round)> _planned = new();
+    private readonly StaticBatchBuild _build = new();
+    private readonly Dictionary<(Picture? Texture, long Cell), (int Vertices, bool Round)> _planned = new();
     // Meshes of batches let go, kept with their grown buffers for the next scene's batches.
     private readonly Stack<BatchMesh> _spareMeshes = new();
     private const int MaxSpareMeshes = 128;
@@ -60,21 +61,23 @@ internal sealed class StaticBatches : IDisposable
             if (IsCut(mesh, renderer.Transform.LocalToWorldMatrix, out long cell)) continue;
             var key = (material.Texture, cell);
             var planned = _planned.GetValueOrDefault(key);
-            var far = FarMeshes.For(mesh);
-            _planned[key] = (planned.Vertices + mesh.Vertices.Length, planned.FarVertices + (far ?? mesh).Vertices.Length, planned.Round || far is not null);
+            _planned[key] = (planned.Vertices + mesh.Vertices.Length, planned.Round || FarMeshes.For(mesh) is not null);
         }
         while (_spare.Count < pieces) _spare.Push(new Piece());
         foreach (var (key, planned) in _planned)
         {
             var batch = BatchFor(key.Texture, key.Cell, 0);
             batch.Mesh.Reserve(batch.VertexCount + planned.Vertices);
-            // Only patches with round things get a far twin.
+            // Only patches with round things get far twins. Their room is counted in the things' own vertices, as a
+            // settling thing's room is looked for (RoomIn): a twin is never bigger than what it stands for.
             if (planned.Round)
             {
-                batch.Far.Reserve(batch.VertexCount + planned.FarVertices);
-                batch.Fogged.Reserve(batch.VertexCount + planned.FarVertices);
+                batch.Far.Reserve(batch.VertexCount + planned.Vertices);
+                batch.Fogged.Reserve(batch.VertexCount + planned.Vertices);
             }
             batch.Pieces.EnsureCapacity(batch.Pieces.Count + 64);
+            batch.ReserveOrder(batch.Pieces.Capacity);
+            _build.Reserve(batch.Pieces.Capacity);
         }
         _forget.EnsureCapacity(_tracked.Count);
     }
@@ -87,8 +90,12 @@ internal sealed class StaticBatches : IDisposable
     public BatchMesh MeshOf(int index) => _batches[index].Mesh;
     /// <summary>The batch with far things' coarse twins (see <see cref="FarMeshes"/>); the batch itself when none of its things has one.</summary>
     public BatchMesh FarMeshOf(int index) => _batches[index].HasFar ? _batches[index].Far : _batches[index].Mesh;
-    /// <summary>The batch with the coarsest twins, for a patch wholly past the fog's end (see <see cref="FarMeshes"/>).</summary>
-    public BatchMesh FoggedMeshOf(int index) => _batches[index].HasFar ? _batches[index].Fogged : _batches[index].Mesh;
+    /// <summary>
+    /// The batch with the coarsest twins, for a patch wholly past the fog's end seen from above the faces they leave
+    /// out (see <see cref="FarMeshes"/>), or null when it has none or the eye at <paramref name="eyeHeight"/> is lower.
+    /// </summary>
+    public StaticBatch? FoggedOf(int index, float eyeHeight) =>
+        _batches[index] is { HasFar: true } batch && eyeHeight > batch.FoggedDroppedTop ? batch : null;
 
     /// <summary>
     /// Called for each opaque renderer that shows this frame. True when batches draw it; false when the caller must
@@ -142,7 +149,7 @@ internal sealed class StaticBatches : IDisposable
             var batch = _batches[i];
             if (batch.SeenPieces != batch.Pieces.Count) DropUnseen(batch, frame);
             batch.SeenPieces = 0;
-            if (batch.Dirty) Rebuild(batch);
+            if (batch.Dirty) _build.Rebuild(batch);
         }
     }
 
@@ -318,36 +325,6 @@ internal sealed class StaticBatches : IDisposable
             piece.Owner.Unchanged = 0;
             batch.Dirty = true;
             _spare.Push(piece);
-        }
-    }
-
-    private static void Rebuild(StaticBatch batch)
-    {
-        batch.Dirty = false;
-        batch.Mesh.Clear();
-        batch.Far.Clear();
-        batch.Fogged.Clear();
-        batch.HasFar = false;
-        for (int i = 0; i < batch.Pieces.Count; i++)
-            batch.HasFar |= batch.Pieces[i].Triangles is null && FarMeshes.For(batch.Pieces[i].Owner.Mesh!) is not null;
-        for (int i = 0; i < batch.Pieces.Count; i++)
-        {
-            var piece = batch.Pieces[i];
-            var t = piece.Owner;
-            batch.Mesh.Add(t.Mesh!, t.World, t.Material!, piece.Triangles);
-            if (batch.HasFar)
-            {
-                var far = piece.Triangles is null ? FarMeshes.For(t.Mesh!) ?? t.Mesh! : t.Mesh!;
-                batch.Far.Add(far, t.World, t.Material!, piece.Triangles);
-                var fogged = piece.Triangles is null ? FarMeshes.ForFogged(t.Mesh!) ?? t.Mesh! : t.Mesh!;
-                batch.Fogged.Add(fogged, t.World, t.Material!, piece.Triangles);
-            }
-        }
-        batch.Mesh.Upload();
-        if (batch.HasFar)
-        {
-            batch.Far.Upload();
-            batch.Fogged.Upload();
         }
     }
 

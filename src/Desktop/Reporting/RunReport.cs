@@ -89,6 +89,7 @@ internal static class RunReport
             json.WriteStartObject("fragments");
             json.WriteNumber("perCoveredPixel", Math.Round(speed.FragmentsMedian, 3));
             json.WriteNumber("skyPerCoveredPixel", Math.Round(speed.SkyFragmentsMedian, 3));
+            json.WriteNumber("floorPerCoveredPixel", Math.Round(speed.FloorFragmentsMedian, 3));
             json.WriteNumber("covered", Math.Round(speed.CoveredMedian, 3));
             json.WriteNumber("framesCounted", speed.FragmentSamples);
             json.WriteEndObject();

@@ -26,6 +26,7 @@ internal sealed class SpeedStats
             _fragments = new float[FragmentCapacity];
             _skyFragments = new float[FragmentCapacity];
             _covered = new float[FragmentCapacity];
+            _floorFragments = new float[FragmentCapacity];
             _triangles = new int[Math.Clamp(capacity, 1, FrameStats.MaxKept)];
         }
     }
@@ -33,6 +34,7 @@ internal sealed class SpeedStats
     private const int FragmentCapacity = 4096;
     private readonly float[]? _fragments;
     private readonly float[]? _skyFragments;
+    private readonly float[]? _floorFragments;
     private readonly float[]? _covered;
     private readonly int[]? _triangles;
     private int _triangleFrames;
@@ -53,15 +55,21 @@ internal sealed class SpeedStats
     /// <summary>Frames whose shaded fragments were counted.</summary>
     public int FragmentSamples { get; private set; }
 
-    /// <summary>One counted frame: lit fragments and sky fragments per covered pixel, and the covered share.</summary>
-    public void AddFragments(double perCoveredPixel, double skyPerCoveredPixel, double covered)
+    /// <summary>
+    /// One counted frame: lit fragments and sky fragments per covered pixel, the covered share, and the lit fragments
+    /// per covered pixel its floor frame shaded (a fair floor shades no more than the game).
+    /// </summary>
+    public void AddFragments(double perCoveredPixel, double skyPerCoveredPixel, double covered, double floorPerCoveredPixel = 0)
     {
-        if (_fragments is null || _skyFragments is null || _covered is null) return;
+        if (_fragments is null || _skyFragments is null || _covered is null || _floorFragments is null) return;
         int at = FragmentSamples++ % FragmentCapacity;
         _fragments[at] = (float)perCoveredPixel;
         _skyFragments[at] = (float)skyPerCoveredPixel;
         _covered[at] = (float)covered;
+        _floorFragments[at] = (float)floorPerCoveredPixel;
     }
+
+    public double FloorFragmentsMedian => _floorFragments is null ? 0 : Median(_floorFragments, Math.Min(FragmentSamples, FragmentCapacity));
 
     public double FragmentsMedian => _fragments is null ? 0 : Median(_fragments, Math.Min(FragmentSamples, FragmentCapacity));
     public double SkyFragmentsMedian => _skyFragments is null ? 0 : Median(_skyFragments, Math.Min(FragmentSamples, FragmentCapacity));

@@ -216,7 +216,8 @@ internal static class WindowLoop
         if (stats.Frames % CountFragmentsEvery == 0)
         {
             var counts = renderer.CountFragments();
-            if (counts.Covered > 0) speed.AddFragments(counts.PerCoveredPixel, counts.SkyPerCoveredPixel, counts.Covered);
+            var floorCounts = renderer.CountFloorFragments();
+            if (counts.Covered > 0) speed.AddFragments(counts.PerCoveredPixel, counts.SkyPerCoveredPixel, counts.Covered, floorCounts.PerCoveredPixel);
         }
     }
 

@@ -105,4 +105,40 @@ public class BatchMeshTests
         Assert.Equal(new Vector3(-1, 0, 0), batch.VertexAt(2).Position); // mesh vertex 3, the part's third
         Assert.Equal(3, batch.IndexAt(3)); // the whole mesh starts after the part's three vertices
     }
+
+    // The floor frame merges only what the game drew of a batch: its first triangles, when the smallest were left out.
+    [Fact]
+    public void Appending_the_first_indices_of_a_batch_brings_those_triangles_only_moved_past_what_was_there()
+    {
+        var material = new Material("m", Color4.White);
+        var source = new BatchMesh();
+        source.Clear();
+        source.Add(Triangle(), Matrix4x4.Identity, material);
+        source.Add(Triangle(), Matrix4x4.CreateTranslation(0, 3, 0), material);
+        var merged = new BatchMesh();
+        merged.Clear();
+        merged.Add(Triangle(), Matrix4x4.Identity, material);
+
+        merged.Append(source, 3);
+
+        Assert.Equal(6, merged.IndexCount);
+        Assert.Equal(new[] { 3, 5, 4 }, new[] { merged.IndexAt(3), merged.IndexAt(4), merged.IndexAt(5) });
+    }
+
+    [Fact]
+    public void A_mesh_added_after_another_carries_its_own_place_look_and_picture_coordinates()
+    {
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(Triangle(), Matrix4x4.Identity, new Material("a", Color4.FromBytes(10, 20, 30)));
+        batch.Add(Triangle(), Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 2, 0),
+            new Material("b", Color4.FromBytes(200, 100, 50)) { EmissionColor = new Color4(0.5f, 0f, 0f) });
+
+        var (position, normal, color, look) = batch.VertexAt(3 + 1); // the second's (0, 0, 1), turned to (1, 0, 0)
+        Assert.True(Vector3.Distance(new Vector3(-1, 2, 0), position) < 1e-5f, $"{position}");
+        Assert.True(Vector3.Distance(Vector3.UnitY, normal) < 1e-5f, $"{normal}");
+        Assert.Equal((200, 100, 50, 255), (color.R, color.G, color.B, color.A));
+        Assert.Equal(new Vector4(0.5f, 0f, 0f, 0f), look);
+        Assert.Equal((10, 20, 30), (batch.VertexAt(2).Color.R, batch.VertexAt(2).Color.G, batch.VertexAt(2).Color.B));
+    }
 }

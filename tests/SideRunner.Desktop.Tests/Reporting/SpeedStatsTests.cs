@@ -27,13 +27,14 @@ public class SpeedStatsTests
 
         var floor = new SpeedStats(16, floorFrames: true);
         Assert.NotNull(floor.Floor);
-        floor.AddFragments(1.4, 0, 0.7);
-        floor.AddFragments(1.0, 0.5, 0.9);
-        floor.AddFragments(1.2, 1, 0.8);
+        floor.AddFragments(1.4, 0, 0.7, 1.3);
+        floor.AddFragments(1.0, 0.5, 0.9, 1.0);
+        floor.AddFragments(1.2, 1, 0.8, 1.1);
         Assert.Equal(3, floor.FragmentSamples);
         Assert.Equal(1.2, floor.FragmentsMedian, 5);
         Assert.Equal(0.5, floor.SkyFragmentsMedian, 5);
         Assert.Equal(0.8, floor.CoveredMedian, 5);
+        Assert.Equal(1.1, floor.FloorFragmentsMedian, 5);
     }
 
     [Theory]
