@@ -172,18 +172,40 @@ public sealed class VertexPath
         return Closest(point, first, last + 1);
     }
 
-    // Over the segments first .. end - 1 (segment i runs from sample i to sample i + 1).
+    // Over the segments first .. end - 1 (segment i runs from sample i to sample i + 1): the nearest of them, the
+    // first in path order where several are as near. The run whose sphere comes nearest is searched first, so
+    // the best found at once lets the search skip nearly every other run.
     private float Closest(Vector3 point, int first, int end)
     {
         float best = float.PositiveInfinity;
+        int bestIndex = int.MaxValue;
         float bestDistance = _distances[first];
+        if (first >= end) return bestDistance;
         // Far more room than the rounding of the sums below, so a skipped run could never have won.
         float tolerance = 1e-3f + 1e-5f * (MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z));
+        int seed = first / ChunkSegments;
+        float seedGap = float.PositiveInfinity;
+        for (int chunk = seed, lastChunk = (end - 1) / ChunkSegments; chunk <= lastChunk; chunk++)
+        {
+            float gap = Vector3.Distance(point, _chunkCentres[chunk]) - _chunkRadii[chunk];
+            if (gap < seedGap)
+            {
+                seedGap = gap;
+                seed = chunk;
+            }
+        }
+        int seedEnd = Math.Min(end, (seed + 1) * ChunkSegments);
+        Scan(point, Math.Max(first, seed * ChunkSegments), seedEnd, ref best, ref bestIndex, ref bestDistance);
         int i = first;
         while (i < end)
         {
             int chunk = i / ChunkSegments;
             int chunkEnd = Math.Min(end, (chunk + 1) * ChunkSegments);
+            if (chunk == seed)
+            {
+                i = chunkEnd;
+                continue;
+            }
             if (best < float.PositiveInfinity)
             {
                 float gap = Vector3.Distance(point, _chunkCentres[chunk]) - _chunkRadii[chunk];
@@ -193,21 +215,28 @@ public sealed class VertexPath
                     continue;
                 }
             }
-            for (; i < chunkEnd; i++)
-            {
-                var a = _points[i];
-                var ab = _points[i + 1] - a;
-                float lengthSquared = ab.LengthSquared();
-                float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
-                float d = Vector3.DistanceSquared(point, a + ab * f);
-                if (d < best)
-                {
-                    best = d;
-                    bestDistance = _distances[i] + (_distances[i + 1] - _distances[i]) * f;
-                }
-            }
+            Scan(point, i, chunkEnd, ref best, ref bestIndex, ref bestDistance);
+            i = chunkEnd;
         }
         return bestDistance;
+    }
+
+    private void Scan(Vector3 point, int from, int to, ref float best, ref int bestIndex, ref float bestDistance)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var a = _points[i];
+            var ab = _points[i + 1] - a;
+            float lengthSquared = ab.LengthSquared();
+            float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+            float d = Vector3.DistanceSquared(point, a + ab * f);
+            if (d < best || (d == best && i < bestIndex))
+            {
+                best = d;
+                bestIndex = i;
+                bestDistance = _distances[i] + (_distances[i + 1] - _distances[i]) * f;
+            }
+        }
     }
 
     /// <summary>Maps a distance through the end rule to [0, Length].</summary>
