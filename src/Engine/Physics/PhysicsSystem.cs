@@ -74,6 +74,8 @@ public sealed class PhysicsSystem
             for (int t = 0; t < _triggers.Count; t++)
             {
                 var trigger = _triggers[t];
+                // Far off: spares the volumes the body cannot reach the exact test (and the walk up the tree).
+                if (trigger.SurelyMissed(start, end, half)) continue;
                 if (!trigger.IsActiveAndEnabled || trigger.GameObject == body.GameObject) continue;
                 // A volume just left was swept over on the way out; that is not a new entry.
                 if (body.Overlaps.Contains(trigger) || _leftThisStep.Contains(trigger)) continue;
