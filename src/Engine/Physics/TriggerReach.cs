@@ -23,16 +23,15 @@ internal struct TriggerReach
     private Vector3 _bodyStretch;
     private float _slack;
 
-    public bool SurelyMissed(Transform transform, Vector3 center, Vector3 size, Vector3 start, Vector3 end, Vector3 bodyHalf)
+    public bool SurelyMissed(Transform transform, Vector3 center, Vector3 size, in SweptBody body)
     {
         int version = transform.Version;
         if (!_made || version != _version || center != _center || size != _size) Make(transform, center, size, version);
         if (!_usable) return false;
-        float reach = _boxReach + Vector3.Dot(Vector3.Abs(bodyHalf), _bodyStretch);
-        float limit = reach * 1.01f + _slack + 1e-4f * (MathF.Abs(start.X) + MathF.Abs(start.Y) + MathF.Abs(start.Z)
-            + MathF.Abs(end.X) + MathF.Abs(end.Y) + MathF.Abs(end.Z));
+        float reach = _boxReach + Vector3.Dot(body.Half, _bodyStretch);
+        float limit = reach * 1.01f + _slack + body.Slack;
         if (!(limit < float.PositiveInfinity)) return false;
-        return DistanceSquared(start, end, _worldMiddle) > limit * limit;
+        return body.DistanceSquared(_worldMiddle) > limit * limit;
     }
 
     private void Make(Transform transform, Vector3 center, Vector3 size, int version)
@@ -57,13 +56,5 @@ internal struct TriggerReach
         _bodyStretch = new Vector3(lx / scale.X, ly / scale.Y, lz / scale.Z);
         _slack = 0.05f + 1e-4f * (MathF.Abs(_worldMiddle.X) + MathF.Abs(_worldMiddle.Y) + MathF.Abs(_worldMiddle.Z));
         _usable = float.IsFinite(_boxReach) && float.IsFinite(_slack) && float.IsFinite(_bodyStretch.X + _bodyStretch.Y + _bodyStretch.Z);
-    }
-
-    private static float DistanceSquared(Vector3 a, Vector3 b, Vector3 p)
-    {
-        var ab = b - a;
-        float length = ab.LengthSquared();
-        float t = length < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / length, 0f, 1f);
-        return Vector3.DistanceSquared(a + ab * t, p);
     }
 }

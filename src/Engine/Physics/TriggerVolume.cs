@@ -15,9 +15,7 @@ public sealed class TriggerVolume : Collider
     /// surely misses the box: it passes farther from its middle than any corner of the box, grown by the body,
     /// lies, with room to spare for rounding. Most volumes are far from the body, and this spares them the exact test.
     /// </summary>
-    internal bool SurelyMissed(Vector3 start, Vector3 end, Vector3 bodyHalf)
-    {
-        if (Shape != ColliderShape.Box) return false;
-        return _reach.SurelyMissed(Transform, Center, Size, start, end, bodyHalf);
-    }
+    internal bool SurelyMissed(Vector3 start, Vector3 end, Vector3 bodyHalf) => SurelyMissed(new SweptBody(start, end, bodyHalf));
+
+    internal bool SurelyMissed(in SweptBody body) => Shape == ColliderShape.Box && _reach.SurelyMissed(Transform, Center, Size, body);
 }

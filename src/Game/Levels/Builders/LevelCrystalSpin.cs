@@ -6,6 +6,7 @@ using SideRunner.Engine.Timing;
 namespace SideRunner.Game.Levels.Builders;
 
 /// <summary>Turns a crystal's gem about the upright axis, so it glints from afar.</summary>
+[OnlyLooks]
 public sealed class LevelCrystalSpin : Component
 {
     // A frame's turn is the same from frame to frame at a steady frame time: made again only when the angle
