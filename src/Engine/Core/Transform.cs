@@ -205,9 +205,15 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    // Read on every world position and turn: the check stays in the caller, the work in a call of its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EnsureWorld()
     {
-        if (!_dirty) return;
+        if (_dirty) MakeWorld();
+    }
+
+    private void MakeWorld()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {

@@ -196,6 +196,9 @@ public sealed class VertexPath
         }
         int seedEnd = Math.Min(end, (seed + 1) * ChunkSegments);
         Scan(point, Math.Max(first, seed * ChunkSegments), seedEnd, ref best, ref bestIndex, ref bestDistance);
+        // A run is skipped when even its sphere's nearest edge lies farther than the best: compared squared, with
+        // the square root taken again only when the best changes.
+        float limitFor = float.NaN, limit = float.PositiveInfinity;
         int i = first;
         while (i < end)
         {
@@ -208,8 +211,13 @@ public sealed class VertexPath
             }
             if (best < float.PositiveInfinity)
             {
-                float gap = Vector3.Distance(point, _chunkCentres[chunk]) - _chunkRadii[chunk];
-                if (gap > MathF.Sqrt(best) * 1.0001f + tolerance)
+                if (!(limitFor == best))
+                {
+                    limit = MathF.Sqrt(best) * 1.0001f + tolerance;
+                    limitFor = best;
+                }
+                float reach = limit + _chunkRadii[chunk];
+                if (Vector3.DistanceSquared(point, _chunkCentres[chunk]) > reach * reach)
                 {
                     i = chunkEnd;
                     continue;
