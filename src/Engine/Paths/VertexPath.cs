@@ -24,7 +24,7 @@ public sealed class VertexPath
     private readonly float[] _distances;
     // Runs of ChunkSegments segments, each with a sphere holding all its samples: the closest-point search skips
     // a run that lies clearly farther off than the best segment found so far.
-    private const int ChunkSegments = 16;
+    private const int ChunkSegments = 8;
     private readonly Vector3[] _chunkCentres;
     private readonly float[] _chunkRadii;
 
