@@ -23,6 +23,12 @@ internal sealed class ReplayWriter : IDisposable, IThreadPoolWorkItem
 
     private readonly record struct Block(byte[] Bytes, int Length);
 
+    private sealed class NoWork : IThreadPoolWorkItem
+    {
+        public static readonly NoWork Instance = new();
+        public void Execute() { }
+    }
+
     private readonly FileStream _file;
     private readonly object _gate = new();
     private readonly Queue<Block> _full = new(BuffersMadeAhead * 2);
@@ -58,6 +64,9 @@ internal sealed class ReplayWriter : IDisposable, IThreadPoolWorkItem
         }
         for (int i = 0; i < BuffersMadeAhead; i++) _free.Push(new byte[BufferBytes]);
         _active = new byte[BufferBytes];
+        // The thread pool makes its queues at its first work item (some 16 KB on the queuing thread): made now, at
+        // the start, not at the first hand-over, which falls a quarter of a second in, in the middle of a level.
+        ThreadPool.UnsafeQueueUserWorkItem(NoWork.Instance, preferLocal: false);
     }
 
     /// <summary>Why writing stopped, once it has; the frames before it are in the file.</summary>

@@ -117,7 +117,8 @@ internal static class GameRun
                     unreadable = ex.Message;
                     throw;
                 }
-                var ready = world = new World(scenes, pointer, store);
+                // Headless nothing is drawn: what only changes how things look is left out of the frames.
+                var ready = world = new World(scenes, pointer, store) { LeavesOutLooks = options.Headless };
                 // The level scene is made before the first frame is drawn, and the screens fit the safe area when they are
                 // made: the screen is the window's from the start.
                 Screen.Set(options.WindowWidth, options.WindowHeight, options.SafeArea?.AreaIn(options.WindowWidth, options.WindowHeight));

@@ -51,11 +51,9 @@ internal static class HeadlessLoop
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || runtime.HappenedSince);
             if (AllocationSites.On) AllocationSites.EndFrame(counted);
-            if (world.ScenesLoaded != loads)
-            {
-                speed.AddLoad(milliseconds);
-                SceneLoads.Settle();
-            }
+            // No collection after a load here, unlike the window: no frame is drawn that could wait on one later,
+            // and a frame in which one runs is left out of the byte count anyway.
+            if (world.ScenesLoaded != loads) speed.AddLoad(milliseconds);
             if (i == 0) speed.FirstFrameDone();
         }
     }

@@ -34,6 +34,12 @@ public abstract class Component
     internal bool EnabledCalled { get; set; }
     internal ComponentHooks Hooks { get; private set; } = null!;
 
+    /// <summary>
+    /// Set on one whose frame hook changes only how things look, where its type does not say so for all of its kind
+    /// (<see cref="OnlyLooksAttribute"/>): a world that draws nothing leaves the hook out. Read when it is created.
+    /// </summary>
+    public bool OnlyLooks { get; set; }
+
     internal void Bind(GameObject gameObject, long sequence)
     {
         GameObject = gameObject;

@@ -11,6 +11,8 @@ internal sealed class ComponentHooks
     public bool Update { get; private init; }
     public bool FixedUpdate { get; private init; }
     public bool Trigger { get; private init; }
+    /// <summary>The type is marked <see cref="OnlyLooksAttribute"/>.</summary>
+    public bool OnlyLooks { get; private init; }
 
     public static ComponentHooks For(Type type)
     {
@@ -20,6 +22,7 @@ internal sealed class ComponentHooks
             Update = Overrides(type, "Update", Type.EmptyTypes),
             FixedUpdate = Overrides(type, "FixedUpdate", Type.EmptyTypes),
             Trigger = Overrides(type, "OnTriggerEnter", BodyParameter) || Overrides(type, "OnTriggerExit", BodyParameter),
+            OnlyLooks = type.IsDefined(typeof(OnlyLooksAttribute), inherit: false),
         };
         return Cache.GetOrAdd(type, hooks);
     }

@@ -17,6 +17,9 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // The inverse is made when first asked for after a move: most moving things (spinning gems, the runner's
+    // parts) are never asked to map a point into their own space.
+    private bool _inverseDirty = true;
     private int _version;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -83,7 +86,16 @@ public sealed class Transform
 
     public Matrix4x4 WorldToLocalMatrix
     {
-        get { EnsureWorld(); return _worldToLocal; }
+        get
+        {
+            EnsureWorld();
+            if (_inverseDirty)
+            {
+                if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal)) _worldToLocal = Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
     }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
@@ -193,9 +205,15 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    // Read on every world position and turn: the check stays in the caller, the work in a call of its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EnsureWorld()
     {
-        if (!_dirty) return;
+        if (_dirty) MakeWorld();
+    }
+
+    private void MakeWorld()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {
@@ -207,7 +225,7 @@ public sealed class Transform
             _localToWorld = local * Parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
-        if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal)) _worldToLocal = Matrix4x4.Identity;
+        _inverseDirty = true;
         _version++;
         _dirty = false;
     }

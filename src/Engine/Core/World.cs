@@ -95,6 +95,10 @@ public sealed class World : IDisposable
     /// </summary>
     public PointerSample PointerRead { get; private set; }
 
+    /// <summary>Set by a run that draws nothing, before its first scene: it leaves out the frame hooks of components
+    /// that only change how things look (<see cref="Component.OnlyLooks"/>); the rest of their life goes on as ever.</summary>
+    public bool LeavesOutLooks { get; set; }
+
     /// <summary>Errors raised by hooks, routine steps and trigger calls so far.</summary>
     public int ErrorCount { get; private set; }
     public int FrameCount => Time.FrameCount;
@@ -297,7 +301,7 @@ public sealed class World : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            if (c.Hooks.Update) _updaters.Add(c);
+            if (c.Hooks.Update && !(LeavesOutLooks && (c.Hooks.OnlyLooks || c.OnlyLooks))) _updaters.Add(c);
             if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
             _pendingStart.Add(c);
             Call(c, Hook.Create);

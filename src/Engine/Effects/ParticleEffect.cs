@@ -8,6 +8,7 @@ namespace SideRunner.Engine.Effects;
 /// A simple CPU particle effect: <see cref="Play"/> throws a burst (and keeps emitting while <see cref="Looping"/>),
 /// particles fly, fall and fade in world space. Fixed-size arrays: stepping allocates nothing.
 /// </summary>
+[Core.OnlyLooks]
 public sealed class ParticleEffect : Core.Component
 {
     // Sized when the effect is made (and when its size changes), so playing it in the middle of a run allocates nothing.

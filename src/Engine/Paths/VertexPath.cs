@@ -24,7 +24,7 @@ public sealed class VertexPath
     private readonly float[] _distances;
     // Runs of ChunkSegments segments, each with a sphere holding all its samples: the closest-point search skips
     // a run that lies clearly farther off than the best segment found so far.
-    private const int ChunkSegments = 16;
+    private const int ChunkSegments = 8;
     private readonly Vector3[] _chunkCentres;
     private readonly float[] _chunkRadii;
 
@@ -172,42 +172,79 @@ public sealed class VertexPath
         return Closest(point, first, last + 1);
     }
 
-    // Over the segments first .. end - 1 (segment i runs from sample i to sample i + 1).
+    // Over the segments first .. end - 1 (segment i runs from sample i to sample i + 1): the nearest of them, the
+    // first in path order where several are as near. The run whose sphere comes nearest is searched first, so
+    // the best found at once lets the search skip nearly every other run.
     private float Closest(Vector3 point, int first, int end)
     {
         float best = float.PositiveInfinity;
+        int bestIndex = int.MaxValue;
         float bestDistance = _distances[first];
+        if (first >= end) return bestDistance;
         // Far more room than the rounding of the sums below, so a skipped run could never have won.
         float tolerance = 1e-3f + 1e-5f * (MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z));
+        int seed = first / ChunkSegments;
+        float seedGap = float.PositiveInfinity;
+        for (int chunk = seed, lastChunk = (end - 1) / ChunkSegments; chunk <= lastChunk; chunk++)
+        {
+            float gap = Vector3.Distance(point, _chunkCentres[chunk]) - _chunkRadii[chunk];
+            if (gap < seedGap)
+            {
+                seedGap = gap;
+                seed = chunk;
+            }
+        }
+        int seedEnd = Math.Min(end, (seed + 1) * ChunkSegments);
+        Scan(point, Math.Max(first, seed * ChunkSegments), seedEnd, ref best, ref bestIndex, ref bestDistance);
+        // A run is skipped when even its sphere's nearest edge lies farther than the best: compared squared, with
+        // the square root taken again only when the best changes.
+        float limitFor = float.NaN, limit = float.PositiveInfinity;
         int i = first;
         while (i < end)
         {
             int chunk = i / ChunkSegments;
             int chunkEnd = Math.Min(end, (chunk + 1) * ChunkSegments);
+            if (chunk == seed)
+            {
+                i = chunkEnd;
+                continue;
+            }
             if (best < float.PositiveInfinity)
             {
-                float gap = Vector3.Distance(point, _chunkCentres[chunk]) - _chunkRadii[chunk];
-                if (gap > MathF.Sqrt(best) * 1.0001f + tolerance)
+                if (!(limitFor == best))
+                {
+                    limit = MathF.Sqrt(best) * 1.0001f + tolerance;
+                    limitFor = best;
+                }
+                float reach = limit + _chunkRadii[chunk];
+                if (Vector3.DistanceSquared(point, _chunkCentres[chunk]) > reach * reach)
                 {
                     i = chunkEnd;
                     continue;
                 }
             }
-            for (; i < chunkEnd; i++)
-            {
-                var a = _points[i];
-                var ab = _points[i + 1] - a;
-                float lengthSquared = ab.LengthSquared();
-                float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
-                float d = Vector3.DistanceSquared(point, a + ab * f);
-                if (d < best)
-                {
-                    best = d;
-                    bestDistance = _distances[i] + (_distances[i + 1] - _distances[i]) * f;
-                }
-            }
+            Scan(point, i, chunkEnd, ref best, ref bestIndex, ref bestDistance);
+            i = chunkEnd;
         }
         return bestDistance;
+    }
+
+    private void Scan(Vector3 point, int from, int to, ref float best, ref int bestIndex, ref float bestDistance)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var a = _points[i];
+            var ab = _points[i + 1] - a;
+            float lengthSquared = ab.LengthSquared();
+            float f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+            float d = Vector3.DistanceSquared(point, a + ab * f);
+            if (d < best || (d == best && i < bestIndex))
+            {
+                best = d;
+                bestIndex = i;
+                bestDistance = _distances[i] + (_distances[i + 1] - _distances[i]) * f;
+            }
+        }
     }
 
     /// <summary>Maps a distance through the end rule to [0, Length].</summary>

@@ -52,6 +52,7 @@ public sealed class PhysicsSystem
             var end = body.WorldCenter;
             var start = body.HasLastCenter ? body.LastCenter : end;
             var half = body.WorldHalfExtents;
+            var sweep = new SweptBody(start, end, half);
 
             // Leaving: volumes switched off are forgotten quietly, the rest report an exit when no longer overlapped.
             _leftThisStep.Clear();
@@ -74,6 +75,8 @@ public sealed class PhysicsSystem
             for (int t = 0; t < _triggers.Count; t++)
             {
                 var trigger = _triggers[t];
+                // Far off: spares the volumes the body cannot reach the exact test (and the walk up the tree).
+                if (trigger.SurelyMissed(sweep)) continue;
                 if (!trigger.IsActiveAndEnabled || trigger.GameObject == body.GameObject) continue;
                 // A volume just left was swept over on the way out; that is not a new entry.
                 if (body.Overlaps.Contains(trigger) || _leftThisStep.Contains(trigger)) continue;

@@ -202,6 +202,24 @@ public class VertexPathTests
         }
     }
 
+    [Fact]
+    public void EverySampleFindsTheFirstOfTheSegmentsThatMeetThere()
+    {
+        // A sample is as near to the segment ending there as to the one starting there; the search may look at the
+        // runs of segments in any order, but the first of the two in path order is the one it answers with.
+        var anchors = new[] { new Vector3(0, 0, 0), new(0, 0, 30), new(8, 2, 38), new(16, 0, 30), new(16, 0, 0) };
+        var path = new VertexPath(new BezierPath(anchors));
+        for (int k = 0; k < path.NumPoints; k++)
+        {
+            foreach (float lift in new[] { 0f, 0.5f })
+            {
+                var point = path.GetPoint(k) + new Vector3(0f, lift, 0f);
+                Assert.Equal(ScanEverySegment(path, point, 0f, path.Length), path.GetClosestDistance(point));
+                Assert.Equal(ScanEverySegment(path, point, 0f, 20f), path.GetClosestDistance(point, 0f, 20f));
+            }
+        }
+    }
+
     // The plain search: every segment of the stretch (widened to whole samples), the first of equally near ones kept.
     private static float ScanEverySegment(VertexPath path, Vector3 point, float from, float to)
     {

@@ -152,6 +152,8 @@ public static class LevelItemBuilder
         root.AddComponent<TriggerVolume>().AsBox(PickupTrigger, new Vector3(0f, PickupTrigger.Y * 0.5f, 0f));
         var holder = LevelParts.Holder(root, "Pictures", new Vector3(0f, PictureHeight, 0f));
         pictures = holder.AddComponent<LookAtConstraint>();
+        // It turns only the pictures to the camera: nothing on the road reads where they face.
+        pictures.OnlyLooks = true;
         heart = LevelParts.Holder(holder, "Heart", Vector3.Zero);
         Heart(heart, 0.6f, look);
         battery = LevelParts.Holder(holder, "Battery", Vector3.Zero);

@@ -12,6 +12,7 @@ namespace SideRunner.Game.Presentation.Looks;
 /// riding, wall-push and hit poses and the squash-and-stretch pulse of a stage change. Angles are degrees;
 /// a positive pitch tips a joint's lower end backwards (a leg back, the torso forwards).
 /// </summary>
+[OnlyLooks]
 public sealed class RunnerMotion : Component
 {
     public const int Pelvis = 0, Spine = 1, Neck = 2, ShoulderL = 3, ElbowL = 4, ShoulderR = 5, ElbowR = 6,

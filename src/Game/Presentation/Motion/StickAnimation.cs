@@ -1,4 +1,6 @@
+using System.Numerics;
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Mathematics;
 
 /// <summary>Turns a stick about its own up axis, one degree a frame, sweeping the road around its post.</summary>
 public sealed class StickAnimation : Component
@@ -6,5 +8,8 @@ public sealed class StickAnimation : Component
     /// <summary>Per frame, not per second.</summary>
     public const float DegreesPerFrame = 1f;
 
-    protected override void Update() => Transform.Rotate(0f, DegreesPerFrame, 0f);
+    // The same turn every frame, made once.
+    private static readonly Quaternion Turn = Rotation.FromEuler(0f, DegreesPerFrame, 0f);
+
+    protected override void Update() => Transform.LocalRotation = Transform.LocalRotation * Turn;
 }

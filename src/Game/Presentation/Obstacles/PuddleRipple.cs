@@ -7,6 +7,7 @@ using SideRunner.Engine.Timing;
 namespace SideRunner.Game.Presentation.Obstacles;
 
 /// <summary>A ring of light that keeps spreading over a puddle and fading out, so the water reads as water.</summary>
+[OnlyLooks]
 public sealed class PuddleRipple : Component
 {
     private const float Period = 1.4f;
