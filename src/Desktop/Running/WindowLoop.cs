@@ -62,6 +62,8 @@ internal static class WindowLoop
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
         var window = new WindowState();
         var settings = GameSettings.Current;
+        // The fade at a level's end hides the next level's reading and planning on a worker, so its load frame stays short.
+        world.Ahead.Mode = SideRunner.Engine.Scenes.LoadAheadMode.Worker;
         try
         {
             // The loop keeps its own pace (see RunFrames), so a frame's work can be timed apart from the waiting.

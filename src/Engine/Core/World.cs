@@ -87,6 +87,8 @@ public sealed class World : IDisposable
     public PhysicsSystem Physics { get; }
     /// <summary>The interface's pointer handling (buttons), run right after the pointer is read.</summary>
     public UIInput UI { get; }
+    /// <summary>What the next scene shares, made ahead while this one fades (off unless the host switches it on).</summary>
+    public LoadAhead Ahead { get; } = new();
     public Scene ActiveScene { get; private set; }
 
     /// <summary>
@@ -395,5 +397,6 @@ public sealed class World : IDisposable
         try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
         catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
         if (_current == this) _current = null;
+        Ahead.Dispose();
     }
 }
