@@ -153,6 +153,8 @@ public sealed class World : IDisposable
 
     /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
     public void RequestLoad(int index) => _requestedScene = index;
+    /// <summary>True from a load's request until the end of its frame, which replaces the scene.</summary>
+    public bool LoadPending => _requestedScene is not null;
 
     /// <summary>
     /// Runs one frame of <paramref name="realDuration"/> seconds; <paramref name="draw"/> is called at the draw step.
