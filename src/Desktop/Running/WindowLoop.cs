@@ -223,13 +223,8 @@ internal static class WindowLoop
         }
     }
 
-    // 60 frames a second at most: sleep most of what is left of the frame, then spin the last bit.
-    private static void WaitForNextFrame(long frameStart)
-    {
-        const double Frame = 1.0 / TargetFps;
-        double left = Frame - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-        if (left > 0) Raylib.WaitTime(left);
-    }
+    // 60 frames a second at most (see FramePacer).
+    private static void WaitForNextFrame(long frameStart) => FramePacer.WaitUntil(frameStart, 1.0 / TargetFps);
 
     private const int TargetFps = 60;
     // Read before the frame, so the frame that follows a key already shows what it did. Fullscreen is kept as
