@@ -63,7 +63,7 @@ internal static class WindowLoop
         var window = new WindowState();
         var settings = GameSettings.Current;
         // The fade at a level's end hides the next level's reading and planning on a worker, so its load frame stays short.
-        world.Ahead.Mode = SideRunner.Engine.Scenes.LoadAheadMode.Worker;
+        world.Scenes.Ahead.Mode = SideRunner.Engine.Scenes.LoadAheadMode.Worker;
         try
         {
             // The loop keeps its own pace (see RunFrames), so a frame's work can be timed apart from the waiting.
@@ -106,6 +106,7 @@ internal static class WindowLoop
         }
         finally
         {
+            world.Scenes.Ahead.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -87,8 +87,6 @@ public sealed class World : IDisposable
     public PhysicsSystem Physics { get; }
     /// <summary>The interface's pointer handling (buttons), run right after the pointer is read.</summary>
     public UIInput UI { get; }
-    /// <summary>What the next scene shares, made ahead while this one fades (off unless the host switches it on).</summary>
-    public LoadAhead Ahead { get; } = new();
     public Scene ActiveScene { get; private set; }
 
     /// <summary>
@@ -151,9 +149,8 @@ public sealed class World : IDisposable
         SceneLoaded?.Invoke(scene);
     }
 
-    /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
+    /// <summary>Asks for a scene to be loaded at the end of this frame; <see cref="LoadPending"/> until then.</summary>
     public void RequestLoad(int index) => _requestedScene = index;
-    /// <summary>True from a load's request until the end of its frame, which replaces the scene.</summary>
     public bool LoadPending => _requestedScene is not null;
 
     /// <summary>
@@ -399,6 +396,5 @@ public sealed class World : IDisposable
         try { if (Prefs.Current.IsDirty) Prefs.Current.Flush(); }
         catch (Exception ex) { Log.Write($"[exception] saving on exit: {ex.Message}"); }
         if (_current == this) _current = null;
-        Ahead.Dispose();
     }
 }

@@ -187,7 +187,7 @@ public sealed class ProgressController : Component
         Tallyra.LevelRestart(PlayerData.LevelNumber, 1, _playerStatus);
         // The fade hides the next level's preparing: the template the data now names is made ahead meanwhile.
         int next = PlayerData.StageLevelNumber - 1;
-        if ((uint)next < (uint)PlayerData.StageLevel.Length) World.RequireCurrent().Ahead.Request(PlayerData.StageLevel[next].LevelPreFab);
+        if ((uint)next < (uint)PlayerData.StageLevel.Length) World.RequireCurrent().Scenes.Ahead.Request(PlayerData.StageLevel[next].LevelPreFab);
     }
 
     public IEnumerator RestartScreen()

@@ -29,7 +29,7 @@ public sealed class LevelMadeAheadTests
         var registry = new SceneRegistry();
         registry.Register(1, scene => LevelScene.Build(scene, assets));
         using var host = new HeadlessHost(registry, new SideRunner.Engine.Storage.InMemoryKeyValueStore());
-        host.World.Ahead.Mode = mode;
+        host.World.Scenes.Ahead.Mode = mode;
         host.Load(1);
         host.World.PointerSource = new AutoPlayer();
         var next = catalog.Templates[1];
@@ -40,14 +40,14 @@ public sealed class LevelMadeAheadTests
         for (int frame = 0, after = 0; frame < 6000 && after < FramesAfterLoad; frame++)
         {
             host.Step();
-            if (host.World.ScenesLoaded == startLoads && host.World.Ahead.Requested > 0) readBeforeLoad = next.GoodHumanStages.Count > 0;
+            if (host.World.ScenesLoaded == startLoads && host.World.Scenes.Ahead.Requested > 0) readBeforeLoad = next.GoodHumanStages.Count > 0;
             if (host.World.ScenesLoaded > startLoads) after++;
             runner.Add(host.World.ActiveScene.FindRoot(LevelScene.RunnerName)!.Transform.Position);
             loads.Add(host.World.ScenesLoaded);
         }
         Assert.Equal(0, host.World.ErrorCount);
         Assert.True(host.World.ScenesLoaded > startLoads, "level 1 never ended");
-        Assert.Equal(1, host.World.Ahead.Requested);
+        Assert.Equal(1, host.World.Scenes.Ahead.Requested);
         return new Run(runner, loads, readBeforeLoad);
     }
 
