@@ -306,16 +306,25 @@ internal sealed unsafe class BatchMesh : IDisposable
 
     private void Grow(int vertices, int indices)
     {
+        // With nothing added yet (a new scene's batch given its room) there is nothing to copy, and every slot is
+        // written before it is read, so the new buffers need not be cleared either: that took milliseconds of the frame.
+        bool keep = VertexCount > 0 || IndexCount > 0;
         if (vertices * 3 > _positions.Length)
         {
             int size = Math.Max(vertices, _positions.Length / 3 * 2);
-            Array.Resize(ref _positions, size * 3);
-            Array.Resize(ref _normals, size * 3);
-            Array.Resize(ref _uvs, size * 2);
-            Array.Resize(ref _colors, size * 4);
-            Array.Resize(ref _looks, size * 4);
+            Resize(ref _positions, size * 3, keep);
+            Resize(ref _normals, size * 3, keep);
+            Resize(ref _uvs, size * 2, keep);
+            Resize(ref _colors, size * 4, keep);
+            Resize(ref _looks, size * 4, keep);
         }
-        if (indices > _indices.Length) Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+        if (indices > _indices.Length) Resize(ref _indices, Math.Max(indices, _indices.Length * 2), keep);
+    }
+
+    private static void Resize<T>(ref T[] buffer, int length, bool keep)
+    {
+        if (keep) Array.Resize(ref buffer, length);
+        else buffer = GC.AllocateUninitializedArray<T>(length);
     }
 
     private static float* Copy(float[] source, int count)

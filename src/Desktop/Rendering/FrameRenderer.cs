@@ -45,6 +45,14 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
+        // A frame that ends by replacing the scene would show the scene it leaves once more, under the fade's opaque
+        // cover, as the frame before did: it is not drawn, so the load has the frame to itself. The screen keeps the
+        // picture; only the input is read, as presenting would have.
+        if (_world.LoadPending && CapturePath is null && !RecordDrawn)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
         _frame++;
         _scene.DrawCalls = 0;
         _textures.Grew = false;

@@ -95,6 +95,8 @@ internal sealed unsafe class ScenePass : IDisposable
         // Batches carry their materials in their vertices: the shader's own material is left neutral for them.
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
         _static.Prepare(frame);
+        _order.EnsureCapacity(_static.Count);
+        _groundOrder.EnsureCapacity(_static.Count);
         // Nearest first, and the ground after everything that stands on it: what is hidden behind fails the depth
         // test before it is shaded.
         _order.Clear();
@@ -166,14 +168,14 @@ internal sealed unsafe class ScenePass : IDisposable
         albedo.Color = Color.White;
     }
 
-    // Everything a new scene will draw, shown or not yet, gets its room now (see StaticBatches.Prime).
+    // Everything a new scene will draw, shown or not yet, gets its room: the still things over the next frames (PrimeSoon).
     private void Prime(Scene scene)
     {
         _primed = scene;
         _all.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_all, includeInactive: true);
-        _static.Prime(_all);
+        _static.PrimeSoon(_all);
         _room.Measure(_all, MaxBatchedVertices);
         // Room for all of them moving at once, so the batches of moving things never grow in the middle of a level.
         for (int k = 0; k < _room.PerPicture.Count; k++)
@@ -187,8 +189,6 @@ internal sealed unsafe class ScenePass : IDisposable
         }
         while (_seeThroughRuns.Count < Math.Min(_room.SeeThrough, MaxSeeThroughRuns)) _seeThroughRuns.Add(new BatchMesh());
         _seeThrough.EnsureCapacity(_room.SeeThrough);
-        _order.EnsureCapacity(_static.Count);
-        _groundOrder.EnsureCapacity(_static.Count);
     }
 
     private void Visit(GameObject go, TextureCache textures, int frame, bool subject)

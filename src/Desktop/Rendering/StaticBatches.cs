@@ -36,17 +36,17 @@ internal sealed class StaticBatches : IDisposable
     // Meshes of batches let go, kept with their grown buffers for the next scene's batches.
     private readonly Stack<BatchMesh> _spareMeshes = new();
     private const int MaxSpareMeshes = 128;
+    private readonly JoinBudget _budget = new();
 
     public int Count => _batches.Count;
 
     /// <summary>
     /// Makes ready, when a scene first shows, everything its renderers will need (including those not showing yet):
     /// their records, the batches of where they stand, with room for them all, so that nothing is allocated later
-    /// in the scene when something settles, shows or comes back.
+    /// in the scene when something settles, shows or comes back; the room may wait for <see cref="ReservePlanned"/>.
     /// </summary>
-    public void Prime(List<MeshRenderer> renderers)
+    public void Prime(List<MeshRenderer> renderers, bool reserveNow = true)
     {
-        _planned.Clear();
         // The scene before is gone by the time the next one first shows: its renderers leave their batches now, so
         // those batches can be let go and their meshes used again.
         Forget(0, destroyedOnly: true);
@@ -64,6 +64,12 @@ internal sealed class StaticBatches : IDisposable
             _planned[key] = (planned.Vertices + mesh.Vertices.Length, planned.Round || FarMeshes.For(mesh) is not null);
         }
         while (_spare.Count < pieces) _spare.Push(new Piece());
+        if (reserveNow) ReservePlanned();
+    }
+
+    /// <summary>Gives the batches the last <see cref="Prime"/> planned their room.</summary>
+    public void ReservePlanned()
+    {
         foreach (var (key, planned) in _planned)
         {
             var batch = BatchFor(key.Texture, key.Cell, 0);
@@ -79,6 +85,7 @@ internal sealed class StaticBatches : IDisposable
             batch.ReserveOrder(batch.Pieces.Capacity);
             _build.Reserve(batch.Pieces.Capacity);
         }
+        _planned.Clear();
         _forget.EnsureCapacity(_tracked.Count);
     }
     public Picture? TextureOf(int index) => _batches[index].Key.Texture;
@@ -135,15 +142,36 @@ internal sealed class StaticBatches : IDisposable
             // A thing that settles where its scene made no room for it (the finish line, placed mid-run) stays with
             // the moving things, whose room covers the whole scene: joining would grow a batch in the middle of a level.
             if (RoomIn(material.Texture, cell, mesh) is not { } batch) return false;
+            if (!_budget.Allow(frame, (batch.Dirty ? 0 : batch.VertexCount) + mesh.Vertices.Length)) return false; // see JoinBudget
             Join(t, batch, null, mesh.Vertices.Length);
         }
+        else if (!_budget.Allow(frame, mesh.Vertices.Length)) return false;
         else JoinCut(t, mesh, material.Texture, world);
         return true;
     }
 
+    /// <summary>
+    /// Primes for a new scene's <paramref name="renderers"/> over the next frames, so no frame takes it all: planned
+    /// in the second frame's <see cref="Prepare"/>, given room in the third's; nothing settles before the fourth.
+    /// </summary>
+    public void PrimeSoon(List<MeshRenderer> renderers)
+    {
+        _priming = renderers;
+        _primingSteps = 3;
+    }
+
+    private List<MeshRenderer>? _priming;
+    private int _primingSteps;
+
     /// <summary>After the frame's renderers were offered: drops pieces not seen this frame and rebuilds what changed.</summary>
     public void Prepare(int frame)
     {
+        if (_primingSteps > 0 && --_primingSteps == 1) Prime(_priming!, reserveNow: false);
+        else if (_primingSteps == 0 && _priming is not null)
+        {
+            ReservePlanned();
+            _priming = null;
+        }
         for (int i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[i];

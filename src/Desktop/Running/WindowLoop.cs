@@ -62,6 +62,8 @@ internal static class WindowLoop
         Log.Write($"Drawing with {gl}, multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? "" : " (--msaa)")}.");
         var window = new WindowState();
         var settings = GameSettings.Current;
+        // The fade at a level's end hides the next level's reading and planning on a worker, so its load frame stays short.
+        world.Scenes.Ahead.Mode = SideRunner.Engine.Scenes.LoadAheadMode.Worker;
         try
         {
             // The loop keeps its own pace (see RunFrames), so a frame's work can be timed apart from the waiting.
@@ -104,6 +106,7 @@ internal static class WindowLoop
         }
         finally
         {
+            world.Scenes.Ahead.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -221,13 +224,8 @@ internal static class WindowLoop
         }
     }
 
-    // 60 frames a second at most: sleep most of what is left of the frame, then spin the last bit.
-    private static void WaitForNextFrame(long frameStart)
-    {
-        const double Frame = 1.0 / TargetFps;
-        double left = Frame - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-        if (left > 0) Raylib.WaitTime(left);
-    }
+    // 60 frames a second at most (see FramePacer).
+    private static void WaitForNextFrame(long frameStart) => FramePacer.WaitUntil(frameStart, 1.0 / TargetFps);
 
     private const int TargetFps = 60;
     // Read before the frame, so the frame that follows a key already shows what it did. Fullscreen is kept as

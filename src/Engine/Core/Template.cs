@@ -9,14 +9,24 @@ namespace SideRunner.Engine.Core;
 public sealed class Template
 {
     private readonly Func<GameObject> _build;
+    private readonly Action? _makeAhead;
 
-    public Template(string name, Func<GameObject> build)
+    /// <param name="makeAhead">Makes what every copy shares (see <see cref="MakeAhead"/>); null when there is nothing to.</param>
+    public Template(string name, Func<GameObject> build, Action? makeAhead = null)
     {
         Name = name;
         _build = build;
+        _makeAhead = makeAhead;
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// Makes ahead what every copy shares and would otherwise make when first placed (a file read, a plan, meshes),
+    /// so placing one later does less. Callable from any thread while the game runs: it touches nothing a scene
+    /// holds, and a copy placed later comes out the same either way.
+    /// </summary>
+    public void MakeAhead() => _makeAhead?.Invoke();
 
     /// <summary>Builds a copy without placing it anywhere (no component is created yet).</summary>
     public GameObject Build() => _build();

@@ -149,8 +149,9 @@ public sealed class World : IDisposable
         SceneLoaded?.Invoke(scene);
     }
 
-    /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
+    /// <summary>Asks for a scene to be loaded at the end of this frame; <see cref="LoadPending"/> until then.</summary>
     public void RequestLoad(int index) => _requestedScene = index;
+    public bool LoadPending => _requestedScene is not null;
 
     /// <summary>
     /// Runs one frame of <paramref name="realDuration"/> seconds; <paramref name="draw"/> is called at the draw step.

@@ -138,6 +138,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         World.Dispose(); // the scene's final hooks run here and are watched too
+        World.Scenes.Ahead.Dispose();
         World.ErrorCaught -= OnErrorCaught;
         // From the world's own state, whichever thread the test ends on.
         World.State.RunHere(() => Log.RemoveSink(_log));

@@ -45,6 +45,16 @@ public sealed class RoadMeshBuilder : Component
         if (_renderer is not null) _renderer.Material = RoadSurfaceMaterial;
     }
 
+    /// <summary>
+    /// Makes (or finds) the mesh this road will get when created, for a copy not placed in any scene: on any thread,
+    /// so the road's creation later finds it made (see <see cref="RoadMeshes"/>).
+    /// </summary>
+    public MeshData? MakeMeshAhead()
+    {
+        if (GetComponent<PathCreator>() is not { Bezier: not null } path) return null;
+        return RoadMeshes.Get(path.Path, Width ?? ConstantRoadWidth.One, Thickness, Margin, Lift, Tolerance);
+    }
+
     private void Build()
     {
         if (_path is null || _renderer is null || IsDestroyed) return;

@@ -7,6 +7,9 @@ public sealed class SceneRegistry
 {
     private readonly Dictionary<int, Action<Scene>> _builders = new();
 
+    /// <summary>What the next scene shares, made ahead while the one before fades (off unless the host switches it on; the host disposes it).</summary>
+    public LoadAhead Ahead { get; } = new();
+
     public void Register(int index, Action<Scene> build) => _builders[index] = build;
 
     public bool Contains(int index) => _builders.ContainsKey(index);

@@ -141,4 +141,28 @@ public class BatchMeshTests
         Assert.Equal(new Vector4(0.5f, 0f, 0f, 0f), look);
         Assert.Equal((10, 20, 30), (batch.VertexAt(2).Color.R, batch.VertexAt(2).Color.G, batch.VertexAt(2).Color.B));
     }
+
+    // A new scene's batch is given its room before anything is added: its grown buffers start uncleared.
+    [Fact]
+    public void A_batch_given_room_before_it_is_filled_holds_what_one_filled_as_it_grew_holds()
+    {
+        var material = new Material("m", Color4.FromBytes(10, 20, 30));
+        var grown = new BatchMesh();
+        var roomy = new BatchMesh();
+        grown.Clear();
+        roomy.Clear();
+        roomy.Reserve(3000);
+        for (int i = 0; i < 900; i++)
+        {
+            var at = Matrix4x4.CreateTranslation(i, 0, 2 * i);
+            grown.Add(Triangle(), at, material);
+            roomy.Add(Triangle(), at, material);
+        }
+
+        Assert.True(roomy.Holds(3000, 2700));
+        Assert.Equal(grown.VertexCount, roomy.VertexCount);
+        Assert.Equal(grown.IndexCount, roomy.IndexCount);
+        for (int v = 0; v < grown.VertexCount; v++) Assert.Equal(grown.VertexAt(v), roomy.VertexAt(v));
+        for (int i = 0; i < grown.IndexCount; i++) Assert.Equal(grown.IndexAt(i), roomy.IndexAt(i));
+    }
 }

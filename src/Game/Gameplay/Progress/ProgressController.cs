@@ -185,6 +185,9 @@ public sealed class ProgressController : Component
         _player?.StopMovingForAWhile(10f);
         StartCoroutine(_restartFade.Take());
         Tallyra.LevelRestart(PlayerData.LevelNumber, 1, _playerStatus);
+        // The fade hides the next level's preparing: the template the data now names is made ahead meanwhile.
+        int next = PlayerData.StageLevelNumber - 1;
+        if ((uint)next < (uint)PlayerData.StageLevel.Length) World.RequireCurrent().Scenes.Ahead.Request(PlayerData.StageLevel[next].LevelPreFab);
     }
 
     public IEnumerator RestartScreen()

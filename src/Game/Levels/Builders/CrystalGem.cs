@@ -16,7 +16,8 @@ public static class CrystalGem
 
     private static MeshData? _shared;
 
-    public static MeshData Shared => _shared ??= Create();
+    // Made once whichever thread first builds a level (a level is also built ahead, on a worker).
+    public static MeshData Shared => LazyInitializer.EnsureInitialized(ref _shared, Create);
 
     public static MeshData Create()
     {

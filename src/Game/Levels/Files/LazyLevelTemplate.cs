@@ -1,6 +1,7 @@
 using SideRunner.Game.Content;
 using SideRunner.Engine.Core;
 using SideRunner.Engine.Logging;
+using SideRunner.Engine.Paths;
 using SideRunner.Game.Levels.Builders;
 using Source.Config;
 
@@ -31,7 +32,7 @@ public sealed class LazyLevelTemplate
     {
         _path = path;
         Asset = new StageLevelsSO { SourceName = path };
-        Asset.LevelPreFab = new Template(Path.GetFileNameWithoutExtension(path), Build);
+        Asset.LevelPreFab = new Template(Path.GetFileNameWithoutExtension(path), Build, MakeAhead);
     }
 
     /// <summary>The data asset the game holds for this level: its prefab reads the file when first built.</summary>
@@ -70,6 +71,7 @@ public sealed class LazyLevelTemplate
 
     private GameObject Build()
     {
+        Volatile.Write(ref _madeAhead, true);
         try
         {
             _ = File;
@@ -79,6 +81,40 @@ public sealed class LazyLevelTemplate
         {
             return (_standIn ??= StandIn(ex)).BuildAsStandIn(Asset);
         }
+    }
+
+    // Set once a copy has been placed (or made ahead): by then the file is read and the copies' shared parts made.
+    private bool _madeAhead;
+
+    /// <summary>
+    /// Reads the file and makes what every placed copy shares (the scenery plan, the road meshes) now, on any
+    /// thread, so the level's first placing does less. A faulty file is only noted here, for the placing to report
+    /// and stand in for as always; then the first level that would stand in is made ahead instead.
+    /// </summary>
+    private void MakeAhead()
+    {
+        if (Volatile.Read(ref _madeAhead)) return;
+        try
+        {
+            _ = File;
+        }
+        catch (ContentException)
+        {
+            foreach (var other in StandIns)
+            {
+                try { _ = other.File; }
+                catch (ContentException) { continue; }
+                other.MakeAhead();
+                return;
+            }
+            return;
+        }
+        // A copy built and let go: building plans the scenery, and its roads find or make their shared meshes.
+        var copy = _template!.Build();
+        var roads = new List<RoadMeshBuilder>();
+        copy.GetComponentsInChildren(roads, includeInactive: true);
+        for (int i = 0; i < roads.Count; i++) roads[i].MakeMeshAhead();
+        Volatile.Write(ref _madeAhead, true);
     }
 
     private LazyLevelTemplate StandIn(ContentException fault)
