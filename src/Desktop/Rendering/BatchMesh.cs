@@ -170,6 +170,10 @@ internal sealed unsafe class BatchMesh : IDisposable
         return v;
     }
 
+    // Raylib's axes are the world's with x mirrored: as a matrix applied after the world's, positions and normals
+    // come out mirrored without a step of their own.
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
     // Put for every vertex of a mesh in one pass, without the per-element checks: what moves goes through here each frame.
     private void PutAll(MeshData mesh, int first, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
     {
@@ -180,40 +184,61 @@ internal sealed unsafe class BatchMesh : IDisposable
             for (int v = 0; v < count; v++) Put(mesh, v, first + v, world, normalMatrix, rgba, look);
             return;
         }
-        var min = _min;
-        var max = _max;
+        var place = world * Mirror;
+        // Turned and evenly scaled (nearly everything that moves), a unit normal comes out at one length for the
+        // whole mesh: that length is taken out of the matrix once instead of out of every normal.
+        bool even = EvenScale(normalMatrix, out float length);
+        var turn = (even ? normalMatrix * Matrix4x4.CreateScale(1f / length) : normalMatrix) * Mirror;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         uint packed = rgba.R | (uint)rgba.G << 8 | (uint)rgba.B << 16 | (uint)rgba.A << 24;
         fixed (Vector3* source = mesh.Vertices)
         fixed (Vector3* sourceNormals = mesh.Normals)
         fixed (Vector2* sourceUvs = mesh.Uvs)
-        fixed (float* positions = &_positions[first * 3])
-        fixed (float* normals = &_normals[first * 3])
+        fixed (float* positionFloats = &_positions[first * 3])
+        fixed (float* normalFloats = &_normals[first * 3])
         fixed (float* uvFloats = &_uvs[first * 2])
         fixed (byte* colors = &_colors[first * 4])
         fixed (float* looks = &_looks[first * 4])
         {
+            var positions = (Vector3*)positionFloats;
+            var normals = (Vector3*)normalFloats;
             var uvs = (Vector2*)uvFloats;
             for (int v = 0; v < count; v++)
             {
-                var p = Vector3.Transform(source[v], world);
+                var p = Vector3.Transform(source[v], place);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                var n = Vector3.TransformNormal(sourceNormals[v], normalMatrix);
-                float squared = n.LengthSquared();
-                if (squared > 1e-24f) n /= MathF.Sqrt(squared);
-                positions[v * 3] = -p.X; // the mirror into Raylib's axes
-                positions[v * 3 + 1] = p.Y;
-                positions[v * 3 + 2] = p.Z;
-                normals[v * 3] = -n.X;
-                normals[v * 3 + 1] = n.Y;
-                normals[v * 3 + 2] = n.Z;
+                var n = Vector3.TransformNormal(sourceNormals[v], turn);
+                if (!even)
+                {
+                    float squared = n.LengthSquared();
+                    if (squared > 1e-24f) n /= MathF.Sqrt(squared);
+                }
+                positions[v] = p;
+                normals[v] = n;
                 uvs[v] = sourceUvs[v];
                 ((uint*)colors)[v] = packed;
                 ((Vector4*)looks)[v] = look;
             }
         }
-        _min = min;
-        _max = max;
+        // The bounds are the world's, not mirrored.
+        _min = Vector3.Min(_min, new Vector3(-max.X, min.Y, min.Z));
+        _max = Vector3.Max(_max, new Vector3(-min.X, max.Y, max.Z));
+    }
+
+    // True when the matrix only turns and scales the same along every axis (its rows square, of one length).
+    private static bool EvenScale(in Matrix4x4 m, out float length)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
+        length = MathF.Sqrt(xx);
+        const float Tolerance = 1e-5f;
+        float scale = Tolerance * xx;
+        return xx > 1e-20f && MathF.Abs(yy - xx) <= scale && MathF.Abs(zz - xx) <= scale
+            && MathF.Abs(Vector3.Dot(x, y)) <= scale && MathF.Abs(Vector3.Dot(x, z)) <= scale && MathF.Abs(Vector3.Dot(y, z)) <= scale;
     }
 
     private void Put(MeshData mesh, int source, int v, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
@@ -292,6 +317,14 @@ internal sealed unsafe class BatchMesh : IDisposable
         var mesh = _mesh;
         mesh.TriangleCount = Math.Min(indices, IndexCount) / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+    }
+
+    /// <summary>Draws the first <paramref name="indices"/> indices between <see cref="BatchDrawing.Begin"/> and its end.</summary>
+    public void DrawBound(int indices)
+    {
+        if (!_uploaded || IsEmpty || indices <= 0) return;
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, Math.Min(indices, IndexCount) / 3 * 3, null);
     }
 
     public void Dispose() => Release();

@@ -44,10 +44,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private Scene? _primed;
     private readonly List<MeshRenderer> _all = new();
     private readonly MovingRoom _room = new();
-    private readonly List<(float Distance, int Index)> _order = new();
-    private readonly List<(float Distance, int Index)> _groundOrder = new();
-    private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
-    private float _foggedFrom = float.PositiveInfinity;
+    private readonly StaticDraws _staticDraws = new();
     private Camera3D _lastView;
     private float _lastNear;
     private float _lastFar;
@@ -95,28 +92,16 @@ internal sealed unsafe class ScenePass : IDisposable
         // Batches carry their materials in their vertices: the shader's own material is left neutral for them.
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
         _static.Prepare(frame);
-        _order.EnsureCapacity(_static.Count);
-        _groundOrder.EnsureCapacity(_static.Count);
-        // Nearest first, and the ground after everything that stands on it: what is hidden behind fails the depth
-        // test before it is shaded.
-        _order.Clear();
-        _groundOrder.Clear();
-        var eyePosition = eye.Position;
-        for (int i = 0; i < _static.Count; i++)
-        {
-            var bounds = _static.MeshOf(i).WorldBounds;
-            if (_static.MeshOf(i).IsEmpty || !_view.Sees(bounds)) continue;
-            var nearest = Vector3.Clamp(eyePosition, bounds.Min, bounds.Max);
-            (_static.IsGround(i) ? _groundOrder : _order).Add((Vector3.DistanceSquared(nearest, eyePosition), i));
-        }
-        _order.Sort(NearestFirst);
-        _groundOrder.Sort(NearestFirst);
-        // Patches wholly past the fog's end are drawn with the coarsest twins (squared distance, as the order keeps it).
-        _foggedFrom = _fogEnd > FarMeshes.Distance ? _fogEnd * _fogEnd : float.PositiveInfinity;
-        DrawStatic(_order, textures, frame);
-        for (int i = 0; i < _batches.Moving.Count; i++) Flush(_batches.Moving[i].Texture, _batches.Moving[i].Mesh, textures, frame);
+        _staticDraws.Order(_static, _view, eye.Position, _fogEnd);
+        var pictures = new BatchPictures(textures, frame, _white.Id);
+        // Sent before any vertex array is bound (an upload while one is bound would change it).
+        for (int i = 0; i < _batches.Moving.Count; i++) _batches.Moving[i].Mesh.Upload();
+        BatchDrawing.Begin(_shader.Shader);
+        DrawCalls += _staticDraws.DrawStanding(_static, _pixels, _eye.Y, pictures, Drawn);
+        for (int i = 0; i < _batches.Moving.Count; i++) DrawUploaded(_batches.Moving[i].Texture, _batches.Moving[i].Mesh, textures, frame);
         Drawn.AddBreak();
-        DrawStatic(_groundOrder, textures, frame);
+        DrawCalls += _staticDraws.DrawGround(_static, _pixels, _eye.Y, pictures, Drawn);
+        BatchDrawing.End();
         // Behind the solid things, so only what they leave uncovered is shaded for it; what blends (fading and
         // see-through things) comes after, over it.
         SkyBackdrop.DrawBehind(view, camera.Far, counting: false);
@@ -127,38 +112,14 @@ internal sealed unsafe class ScenePass : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawStatic(List<(float Distance, int Index)> order, TextureCache textures, int frame)
-    {
-        for (int k = 0; k < order.Count; k++)
-        {
-            int i = order[k].Index;
-            SetTexture(_static.TextureOf(i), textures, frame);
-            float distance = order[k].Distance;
-            BatchMesh batch;
-            int indices;
-            if (distance > _foggedFrom && _static.FoggedOf(i, _eye.Y) is { } fogged)
-            {
-                // Biggest first: what would fit in a pixel this far off comes last and is left out.
-                batch = fogged.Fogged;
-                indices = fogged.FoggedIndices(_pixels.PixelRadius(batch.WorldBounds));
-                if (indices == 0) continue;
-            }
-            else
-            {
-                batch = distance > FarMeshes.Distance * FarMeshes.Distance ? _static.FarMeshOf(i) : _static.MeshOf(i);
-                indices = batch.IndexCount;
-            }
-            batch.Draw(_material, indices);
-            Drawn.AddBatch(_static.TextureOf(i), batch, indices);
-            DrawCalls++;
-        }
-    }
-
     public void Sweep(int frame)
     {
         _meshes.Sweep(frame);
         _static.Sweep(frame);
     }
+
+    private uint TextureId(Picture? picture, TextureCache textures, int frame) =>
+        picture is null ? _white.Id : textures.Get(picture, frame).Id;
 
     /// <summary>Binds a batch's picture (white for none).</summary>
     private void SetTexture(Picture? picture, TextureCache textures, int frame)
@@ -273,9 +234,18 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         if (batch.IsEmpty) return;
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
-        SetTexture(texture, textures, frame);
         batch.Upload();
-        batch.Draw(_material);
+        BatchDrawing.Begin(_shader.Shader);
+        DrawUploaded(texture, batch, textures, frame);
+        BatchDrawing.End();
+    }
+
+    // Between BatchDrawing's begin and end, of a batch uploaded before.
+    private void DrawUploaded(Picture? texture, BatchMesh batch, TextureCache textures, int frame)
+    {
+        if (batch.IsEmpty) return;
+        BatchDrawing.Bind(TextureId(texture, textures, frame));
+        batch.DrawBound(batch.IndexCount);
         Drawn.AddBatch(texture, batch);
         DrawCalls++;
     }
@@ -356,13 +326,21 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.SetClipPlanes(_lastNear, _lastFar);
         Raylib.BeginMode3D(_lastView);
         _shader.SetMaterial(Engine.Mathematics.Color4.White, Engine.Mathematics.Color4.Clear, false);
+        // Drawn as the frame draws its batches (see BatchDrawing), so the two differ only in what they draw.
+        BatchDrawing.Begin(_material.Shader);
         for (int i = 0; i <= meshes.Count; i++)
         {
-            if (i == skyAt) SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: counting is not null);
+            if (i == skyAt)
+            {
+                BatchDrawing.End();
+                SkyBackdrop.DrawBehind(_lastView, _lastFar, counting: counting is not null);
+                BatchDrawing.Begin(_material.Shader);
+            }
             if (i == meshes.Count) break;
-            SetTexture(meshes[i].Texture, textures, frame);
-            meshes[i].Mesh.Draw(_material);
+            BatchDrawing.Bind(TextureId(meshes[i].Texture, textures, frame));
+            meshes[i].Mesh.DrawBound(meshes[i].Mesh.IndexCount);
         }
+        BatchDrawing.End();
         // The frame's particles too, as the frame drew them (they are counted apart from the lit fragments).
         if (counting is null) _particles.Draw(_lastView);
         Raylib.EndMode3D();

@@ -80,6 +80,7 @@ internal static class WindowLoop
             {
                 if (!replaying) window.SetFullscreen(settings.Fullscreen);
                 audio.Apply();
+                window.Remember();
                 settingsFile.Write(settings, window.LastWindowed);
             }
             settings.Changed += Apply;
@@ -146,7 +147,7 @@ internal static class WindowLoop
             if (replay is not null && !replay.Before(ref input)) break;
             follow?.Follow(input.Width, input.Height);
             FrameInputApplier.Apply(input, options.SafeArea, settings);
-            window.Remember();
+            window.RememberSometimes(stats.Frames);
             bool capture = stats.Frames + 1 == limit && options.ScreenshotPath is not null && pictures.Count == 0;
             if (capture) renderer.CapturePath = options.ScreenshotPath;
             while (nextPicture < pictures.Count && pictures[nextPicture] < stats.Frames + 1) nextPicture++;

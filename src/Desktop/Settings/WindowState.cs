@@ -36,7 +36,20 @@ internal sealed class WindowState
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Notes the window's place; called every frame, it is kept only while the window is not fullscreen.</summary>
+    /// <summary>Frames between two looks at the window's place from the frame loop (see <see cref="RememberSometimes"/>).</summary>
+    public const int LookEvery = 30;
+
+    /// <summary>
+    /// Called every frame: notes the window's place every <see cref="LookEvery"/>th frame. Asking the display where
+    /// the window is waits for the display's answer (about as long as a tenth of a frame's drawing under X), and the
+    /// place is only wanted when it is saved or before fullscreen, which note it at once themselves.
+    /// </summary>
+    public void RememberSometimes(int frame)
+    {
+        if (frame % LookEvery == 0) Remember();
+    }
+
+    /// <summary>Notes the window's place; it is kept only while the window is not fullscreen.</summary>
     public void Remember()
     {
         if (IsFullscreen || Raylib.IsWindowMinimized()) return;

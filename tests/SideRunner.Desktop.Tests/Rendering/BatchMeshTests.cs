@@ -87,6 +87,30 @@ public class BatchMeshTests
         Assert.True(Vector3.Distance(expected, normal) < 1e-5f, $"{normal}");
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f)]
+    [InlineData(3f, 3f, 3f, 90f)] // evenly scaled: the length comes out of the matrix, not out of each normal
+    [InlineData(-2f, -2f, -2f, 30f)] // mirrored
+    [InlineData(0.5f, 2f, 1f, 45f)] // stretched: each normal is brought back to unit length
+    public void Normals_come_out_unit_length_and_turned_with_the_thing(float sx, float sy, float sz, float degrees)
+    {
+        var n = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.5f));
+        var tilted = new MeshData("tilted", [new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)], [n, n, n],
+            [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        var world = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(4, 0, -7);
+        var batch = new BatchMesh();
+        batch.Clear();
+        batch.Add(tilted, world, new Material("m", Color4.White));
+
+        Matrix4x4.Invert(world, out var inverse);
+        var turned = Vector3.Normalize(Vector3.TransformNormal(n, Matrix4x4.Transpose(inverse)));
+        var expected = new Vector3(-turned.X, turned.Y, turned.Z);
+        var normal = batch.VertexAt(1).Normal;
+        Assert.True(Vector3.Distance(expected, normal) < 1e-5f, $"{normal} against {expected}");
+        var position = Vector3.Transform(new Vector3(0, 0, 1), world);
+        Assert.True(Vector3.Distance(new Vector3(-position.X, position.Y, position.Z), batch.VertexAt(1).Position) < 1e-5f);
+    }
+
     [Fact]
     public void A_part_of_a_mesh_brings_only_the_vertices_its_triangles_use()
     {

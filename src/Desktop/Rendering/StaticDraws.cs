@@ -1,0 +1,76 @@
+using System.Numerics;
+using SideRunner.Engine.Rendering;
+
+namespace SideRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws the patches of still things (<see cref="StaticBatches"/>) that the camera sees: nearest first, and the
+/// ground after everything that stands on it, so that what is hidden fails the depth test before it is shaded;
+/// each patch with the twins its distance asks for (see <see cref="FarMeshes"/>).
+/// </summary>
+internal sealed class StaticDraws
+{
+    private readonly List<(float Distance, int Index)> _order = new();
+    private readonly List<(float Distance, int Index)> _groundOrder = new();
+    private static readonly Comparison<(float Distance, int Index)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    // Squared, as the order keeps distances: patches wholly past the fog's end are drawn with the coarsest twins.
+    private float _foggedFrom = float.PositiveInfinity;
+
+    /// <summary>Orders the patches in view from <paramref name="eye"/>, for <see cref="DrawStanding"/> and <see cref="DrawGround"/>.</summary>
+    public void Order(StaticBatches batches, in ViewCulling view, Vector3 eye, float fogEnd)
+    {
+        _order.EnsureCapacity(batches.Count);
+        _groundOrder.EnsureCapacity(batches.Count);
+        _order.Clear();
+        _groundOrder.Clear();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var mesh = batches.MeshOf(i);
+            var bounds = mesh.WorldBounds;
+            if (mesh.IsEmpty || !view.Sees(bounds)) continue;
+            var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+            (batches.IsGround(i) ? _groundOrder : _order).Add((Vector3.DistanceSquared(nearest, eye), i));
+        }
+        _order.Sort(NearestFirst);
+        _groundOrder.Sort(NearestFirst);
+        _foggedFrom = fogEnd > FarMeshes.Distance ? fogEnd * fogEnd : float.PositiveInfinity;
+    }
+
+    /// <summary>Everything but the ground, between <see cref="BatchDrawing.Begin"/> and its end; returns the draws made.</summary>
+    public int DrawStanding(StaticBatches batches, in PixelFootprint pixels, float eyeHeight, in BatchPictures pictures, DrawnFrame drawn) =>
+        Draw(_order, batches, pixels, eyeHeight, pictures, drawn);
+
+    /// <summary>The ground, after what stands on it and what moves; returns the draws made.</summary>
+    public int DrawGround(StaticBatches batches, in PixelFootprint pixels, float eyeHeight, in BatchPictures pictures, DrawnFrame drawn) =>
+        Draw(_groundOrder, batches, pixels, eyeHeight, pictures, drawn);
+
+    private int Draw(List<(float Distance, int Index)> order, StaticBatches batches, in PixelFootprint pixels, float eyeHeight,
+        in BatchPictures pictures, DrawnFrame drawn)
+    {
+        int draws = 0;
+        for (int k = 0; k < order.Count; k++)
+        {
+            int i = order[k].Index;
+            float distance = order[k].Distance;
+            BatchMesh batch;
+            int indices;
+            if (distance > _foggedFrom && batches.FoggedOf(i, eyeHeight) is { } fogged)
+            {
+                // Biggest first: what would fit in a pixel this far off comes last and is left out.
+                batch = fogged.Fogged;
+                indices = fogged.FoggedIndices(pixels.PixelRadius(batch.WorldBounds));
+                if (indices == 0) continue;
+            }
+            else
+            {
+                batch = distance > FarMeshes.Distance * FarMeshes.Distance ? batches.FarMeshOf(i) : batches.MeshOf(i);
+                indices = batch.IndexCount;
+            }
+            BatchDrawing.Bind(pictures.IdOf(batches.TextureOf(i)));
+            batch.DrawBound(indices);
+            drawn.AddBatch(batches.TextureOf(i), batch, indices);
+            draws++;
+        }
+        return draws;
+    }
+}
