@@ -102,14 +102,9 @@ internal sealed unsafe class BatchMesh : IDisposable
             // A whole mesh: every vertex in its own order, so its indices only move by where it starts (what moves is
             // merged like this every frame).
             PutAll(mesh, first, world, normalMatrix, rgba, look);
-            for (int t = 0; t < triangles.Length; t += 3)
-            {
-                _indices[at++] = (ushort)(first + triangles[t]);
-                _indices[at++] = (ushort)(first + triangles[keep ? t + 1 : t + 2]);
-                _indices[at++] = (ushort)(first + triangles[keep ? t + 2 : t + 1]);
-            }
+            PutIndices(triangles, first, at, keep);
             VertexCount = first + vertices.Length;
-            IndexCount = at;
+            IndexCount = at + triangles.Length - triangles.Length % 3;
             return;
         }
         if (_remap.Length < vertices.Length)
@@ -170,6 +165,35 @@ internal sealed unsafe class BatchMesh : IDisposable
         return v;
     }
 
+    // A whole mesh's triangles, moved by where its vertices start; the loop is split by winding so it has no branch.
+    private void PutIndices(int[] triangles, int first, int at, bool keep)
+    {
+        int count = triangles.Length - triangles.Length % 3;
+        if (count == 0) return;
+        fixed (int* source = triangles)
+        fixed (ushort* target = &_indices[at])
+        {
+            if (keep)
+            {
+                for (int t = 0; t < count; t += 3)
+                {
+                    target[t] = (ushort)(first + source[t]);
+                    target[t + 1] = (ushort)(first + source[t + 1]);
+                    target[t + 2] = (ushort)(first + source[t + 2]);
+                }
+            }
+            else
+            {
+                for (int t = 0; t < count; t += 3)
+                {
+                    target[t] = (ushort)(first + source[t]);
+                    target[t + 1] = (ushort)(first + source[t + 2]);
+                    target[t + 2] = (ushort)(first + source[t + 1]);
+                }
+            }
+        }
+    }
+
     // Raylib's axes are the world's with x mirrored: as a matrix applied after the world's, positions and normals
     // come out mirrored without a step of their own.
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
@@ -185,10 +209,8 @@ internal sealed unsafe class BatchMesh : IDisposable
             return;
         }
         var place = world * Mirror;
-        // Turned and evenly scaled (nearly everything that moves), a unit normal comes out at one length for the
-        // whole mesh: that length is taken out of the matrix once instead of out of every normal.
-        bool even = EvenScale(normalMatrix, out float length);
-        var turn = (even ? normalMatrix * Matrix4x4.CreateScale(1f / length) : normalMatrix) * Mirror;
+        // Normals go out turned but not brought back to unit length: the shader does that for every vertex anyway.
+        var turn = normalMatrix * Mirror;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         uint packed = rgba.R | (uint)rgba.G << 8 | (uint)rgba.B << 16 | (uint)rgba.A << 24;
@@ -209,14 +231,8 @@ internal sealed unsafe class BatchMesh : IDisposable
                 var p = Vector3.Transform(source[v], place);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                var n = Vector3.TransformNormal(sourceNormals[v], turn);
-                if (!even)
-                {
-                    float squared = n.LengthSquared();
-                    if (squared > 1e-24f) n /= MathF.Sqrt(squared);
-                }
                 positions[v] = p;
-                normals[v] = n;
+                normals[v] = Vector3.TransformNormal(sourceNormals[v], turn);
                 uvs[v] = sourceUvs[v];
                 ((uint*)colors)[v] = packed;
                 ((Vector4*)looks)[v] = look;
@@ -225,20 +241,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         // The bounds are the world's, not mirrored.
         _min = Vector3.Min(_min, new Vector3(-max.X, min.Y, min.Z));
         _max = Vector3.Max(_max, new Vector3(-min.X, max.Y, max.Z));
-    }
-
-    // True when the matrix only turns and scales the same along every axis (its rows square, of one length).
-    private static bool EvenScale(in Matrix4x4 m, out float length)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13);
-        var y = new Vector3(m.M21, m.M22, m.M23);
-        var z = new Vector3(m.M31, m.M32, m.M33);
-        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
-        length = MathF.Sqrt(xx);
-        const float Tolerance = 1e-5f;
-        float scale = Tolerance * xx;
-        return xx > 1e-20f && MathF.Abs(yy - xx) <= scale && MathF.Abs(zz - xx) <= scale
-            && MathF.Abs(Vector3.Dot(x, y)) <= scale && MathF.Abs(Vector3.Dot(x, z)) <= scale && MathF.Abs(Vector3.Dot(y, z)) <= scale;
     }
 
     private void Put(MeshData mesh, int source, int v, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
