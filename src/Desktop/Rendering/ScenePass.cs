@@ -133,6 +133,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private void Prime(Scene scene)
     {
         _primed = scene;
+        _staticDraws.Reset();
         _all.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_all, includeInactive: true);
