@@ -31,6 +31,7 @@ internal sealed unsafe class BatchMesh : IDisposable
     private bool _uploaded;
     private int _gpuVertices;
     private int _gpuIndices;
+    private readonly BatchLayout _layout = new();
     private Vector3 _min;
     private Vector3 _max;
 
@@ -66,8 +67,15 @@ internal sealed unsafe class BatchMesh : IDisposable
     /// <summary>True when this many vertices and indices in all fit the buffers as they are, without growing them.</summary>
     public bool Holds(int vertices, int indices) => vertices <= MaxVertices && vertices * 3 <= _positions.Length && indices <= _indices.Length;
 
+    /// <summary>
+    /// For a batch filled anew each frame: keeps where each mesh went, so refilling it with the same meshes writes and
+    /// sends only their positions and normals (see <see cref="BatchLayout"/>); room for this many meshes a fill.
+    /// </summary>
+    public void FollowLayout(int adds) => _layout.Reserve(adds);
+
     public void Clear()
     {
+        _layout.BeginFill();
         VertexCount = 0;
         IndexCount = 0;
         _min = new Vector3(float.MaxValue);
@@ -92,6 +100,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         var emission = material.EmissionColor;
         var look = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 1f : 0f);
         var rgba = (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * opacity));
+        uint packed = rgba.Item1 | (uint)rgba.Item2 << 8 | (uint)rgba.Item3 << 16 | (uint)rgba.Item4 << 24;
 
         // The mirror reverses every winding; a mirrored object (negative scale) reverses it once more.
         bool keep = world.GetDeterminant() < 0f;
@@ -101,12 +110,17 @@ internal sealed unsafe class BatchMesh : IDisposable
         {
             // A whole mesh: every vertex in its own order, so its indices only move by where it starts (what moves is
             // merged like this every frame).
-            PutAll(mesh, first, world, normalMatrix, rgba, look);
-            PutIndices(triangles, first, at, keep);
+            if (_layout.Repeats(mesh, packed, look, keep, first, at)) PutAll(mesh, first, world, normalMatrix, packed, look, movedOnly: true);
+            else
+            {
+                PutAll(mesh, first, world, normalMatrix, packed, look, movedOnly: false);
+                BatchIndices.Put(triangles, _indices, first, at, keep);
+            }
             VertexCount = first + vertices.Length;
             IndexCount = at + triangles.Length - triangles.Length % 3;
             return;
         }
+        _layout.Written(first, at);
         if (_remap.Length < vertices.Length)
         {
             _remap = new int[vertices.Length];
@@ -139,6 +153,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         int first = VertexCount;
         int count = other.VertexCount;
         Grow(first + count, IndexCount + indices);
+        _layout.Written(first, IndexCount);
         Array.Copy(other._positions, 0, _positions, first * 3, count * 3);
         Array.Copy(other._normals, 0, _normals, first * 3, count * 3);
         Array.Copy(other._uvs, 0, _uvs, first * 2, count * 2);
@@ -165,46 +180,19 @@ internal sealed unsafe class BatchMesh : IDisposable
         return v;
     }
 
-    // A whole mesh's triangles, moved by where its vertices start; the loop is split by winding so it has no branch.
-    private void PutIndices(int[] triangles, int first, int at, bool keep)
-    {
-        int count = triangles.Length - triangles.Length % 3;
-        if (count == 0) return;
-        fixed (int* source = triangles)
-        fixed (ushort* target = &_indices[at])
-        {
-            if (keep)
-            {
-                for (int t = 0; t < count; t += 3)
-                {
-                    target[t] = (ushort)(first + source[t]);
-                    target[t + 1] = (ushort)(first + source[t + 1]);
-                    target[t + 2] = (ushort)(first + source[t + 2]);
-                }
-            }
-            else
-            {
-                for (int t = 0; t < count; t += 3)
-                {
-                    target[t] = (ushort)(first + source[t]);
-                    target[t + 1] = (ushort)(first + source[t + 2]);
-                    target[t + 2] = (ushort)(first + source[t + 1]);
-                }
-            }
-        }
-    }
-
     // Raylib's axes are the world's with x mirrored: as a matrix applied after the world's, positions and normals
     // come out mirrored without a step of their own.
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    // Put for every vertex of a mesh in one pass, without the per-element checks: what moves goes through here each frame.
-    private void PutAll(MeshData mesh, int first, in Matrix4x4 world, in Matrix4x4 normalMatrix, (byte R, byte G, byte B, byte A) rgba, Vector4 look)
+    // Put for every vertex of a mesh in one pass, without the per-element checks: what moves goes through here each
+    // frame. Moved only, the rest of each vertex is in place from the fill before (see BatchLayout).
+    private void PutAll(MeshData mesh, int first, in Matrix4x4 world, in Matrix4x4 normalMatrix, uint packed, Vector4 look, bool movedOnly)
     {
         int count = mesh.Vertices.Length;
         if (count == 0) return;
         if (mesh.Normals.Length < count || mesh.Uvs.Length < count || !BitConverter.IsLittleEndian)
         {
+            var rgba = ((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
             for (int v = 0; v < count; v++) Put(mesh, v, first + v, world, normalMatrix, rgba, look);
             return;
         }
@@ -213,7 +201,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         var turn = normalMatrix * Mirror;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        uint packed = rgba.R | (uint)rgba.G << 8 | (uint)rgba.B << 16 | (uint)rgba.A << 24;
         fixed (Vector3* source = mesh.Vertices)
         fixed (Vector3* sourceNormals = mesh.Normals)
         fixed (Vector2* sourceUvs = mesh.Uvs)
@@ -233,9 +220,15 @@ internal sealed unsafe class BatchMesh : IDisposable
                 max = Vector3.Max(max, p);
                 positions[v] = p;
                 normals[v] = Vector3.TransformNormal(sourceNormals[v], turn);
-                uvs[v] = sourceUvs[v];
-                ((uint*)colors)[v] = packed;
-                ((Vector4*)looks)[v] = look;
+            }
+            if (!movedOnly)
+            {
+                for (int v = 0; v < count; v++)
+                {
+                    uvs[v] = sourceUvs[v];
+                    ((uint*)colors)[v] = packed;
+                    ((Vector4*)looks)[v] = look;
+                }
             }
         }
         // The bounds are the world's, not mirrored.
@@ -277,11 +270,20 @@ internal sealed unsafe class BatchMesh : IDisposable
         if (_uploaded && VertexCount <= _gpuVertices && IndexCount <= _gpuIndices)
         {
             fixed (float* p = _positions) Raylib.UpdateMeshBuffer(_mesh, 0, p, VertexCount * 3 * sizeof(float), 0);
-            fixed (float* p = _uvs) Raylib.UpdateMeshBuffer(_mesh, 1, p, VertexCount * 2 * sizeof(float), 0);
             fixed (float* p = _normals) Raylib.UpdateMeshBuffer(_mesh, 2, p, VertexCount * 3 * sizeof(float), 0);
-            fixed (byte* p = _colors) Raylib.UpdateMeshBuffer(_mesh, 3, p, VertexCount * 4, 0);
-            fixed (float* p = _looks) Raylib.UpdateMeshBuffer(_mesh, 4, p, VertexCount * 4 * sizeof(float), 0);
-            fixed (ushort* p = _indices) Raylib.UpdateMeshBuffer(_mesh, 6, p, IndexCount * sizeof(ushort), 0);
+            // Followed, only what changed since the last upload; else all of it.
+            int v = _layout.On ? Math.Min(_layout.StaleVertices, VertexCount) : 0;
+            int i = _layout.On ? Math.Min(_layout.StaleIndices, IndexCount) : 0;
+            int n = VertexCount - v;
+            if (n > 0)
+            {
+                fixed (float* p = &_uvs[v * 2]) Raylib.UpdateMeshBuffer(_mesh, 1, p, n * 2 * sizeof(float), v * 2 * sizeof(float));
+                fixed (byte* p = &_colors[v * 4]) Raylib.UpdateMeshBuffer(_mesh, 3, p, n * 4, v * 4);
+                fixed (float* p = &_looks[v * 4]) Raylib.UpdateMeshBuffer(_mesh, 4, p, n * 4 * sizeof(float), v * 4 * sizeof(float));
+            }
+            if (IndexCount > i)
+                fixed (ushort* p = &_indices[i]) Raylib.UpdateMeshBuffer(_mesh, 6, p, (IndexCount - i) * sizeof(ushort), i * sizeof(ushort));
+            _layout.Sent();
             _mesh.TriangleCount = IndexCount / 3;
             return;
         }
@@ -304,6 +306,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         fixed (byte* p = _colors) Buffer.MemoryCopy(p, _mesh.Colors, vertices * 4, vertices * 4);
         fixed (ushort* p = _indices) Buffer.MemoryCopy(p, _mesh.Indices, indices * sizeof(ushort), indices * sizeof(ushort));
         Raylib.UploadMesh(ref _mesh, true);
+        _layout.Sent();
         _uploaded = true;
         _gpuVertices = vertices;
         _gpuIndices = indices;
@@ -335,6 +338,7 @@ internal sealed unsafe class BatchMesh : IDisposable
     {
         if (!_uploaded) return;
         Raylib.UnloadMesh(_mesh);
+        _layout.Lost();
         _uploaded = false;
         _gpuVertices = _gpuIndices = 0;
     }
@@ -344,6 +348,11 @@ internal sealed unsafe class BatchMesh : IDisposable
         // With nothing added yet (a new scene's batch given its room) there is nothing to copy, and every slot is
         // written before it is read, so the new buffers need not be cleared either: that took milliseconds of the frame.
         bool keep = VertexCount > 0 || IndexCount > 0;
+        if (vertices * 3 > _positions.Length || indices > _indices.Length)
+        {
+            // Fresh buffers hold nothing of the fill before: nothing in this fill may count on it.
+            if (!keep) _layout.Forget();
+        }
         if (vertices * 3 > _positions.Length)
         {
             int size = Math.Max(vertices, _positions.Length / 3 * 2);

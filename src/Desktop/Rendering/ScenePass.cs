@@ -143,9 +143,13 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int k = 0; k < _room.PerPicture.Count; k++)
         {
             var (texture, vertices) = _room.PerPicture[k];
-            _batches.MovingFor(texture).Reserve(vertices);
+            var moving = _batches.MovingFor(texture);
+            moving.Reserve(vertices);
+            // Refilled each frame, mostly with the same things in the same order: only what moved is sent again.
+            moving.FollowLayout(_all.Count);
             var fading = _batches.FadingFor(texture);
             fading.Reserve(vertices);
+            fading.FollowLayout(_all.Count);
             // Things start to fade one by one in the middle of a level, so the first of each size must not allocate.
             fading.ReserveMesh(_room.Largest);
         }
