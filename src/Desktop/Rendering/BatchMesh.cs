@@ -94,8 +94,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         int first = VertexCount;
         Grow(first + vertices.Length, IndexCount + triangles.Length);
 
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var normalMatrix = NormalMatrix(world, out float determinant);
         var color = material.Color;
         var emission = material.EmissionColor;
         var look = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 1f : 0f);
@@ -103,7 +102,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         uint packed = rgba.Item1 | (uint)rgba.Item2 << 8 | (uint)rgba.Item3 << 16 | (uint)rgba.Item4 << 24;
 
         // The mirror reverses every winding; a mirrored object (negative scale) reverses it once more.
-        bool keep = world.GetDeterminant() < 0f;
+        bool keep = determinant < 0f;
         int next = first;
         int at = IndexCount;
         if (part is null)
@@ -178,6 +177,26 @@ internal sealed unsafe class BatchMesh : IDisposable
         _remap[source] = v;
         Put(mesh, source, v, world, normalMatrix, rgba, look);
         return v;
+    }
+
+    // What turns normals as world turns surfaces, up to a positive scale (normals are brought to unit length
+    // after): the cofactors of its 3x3 part, the rows' cross products, signed by its determinant. Cheaper than the
+    // inverse's transpose it stands for, and the same for a flattened thing (no inverse, no surface to light).
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 world, out float determinant)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        var yz = Vector3.Cross(y, z);
+        var zx = Vector3.Cross(z, x);
+        var xy = Vector3.Cross(x, y);
+        determinant = Vector3.Dot(x, yz);
+        float sign = determinant < 0f ? -1f : 1f;
+        return new Matrix4x4(
+            yz.X * sign, yz.Y * sign, yz.Z * sign, 0f,
+            zx.X * sign, zx.Y * sign, zx.Z * sign, 0f,
+            xy.X * sign, xy.Y * sign, xy.Z * sign, 0f,
+            0f, 0f, 0f, 1f);
     }
 
     // Raylib's axes are the world's with x mirrored: as a matrix applied after the world's, positions and normals
