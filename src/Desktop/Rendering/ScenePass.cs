@@ -174,7 +174,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 if (opacity <= 0f) continue;
                 if (renderer.Material.Color.A < 0.999f) _seeThrough.Add((renderer, opacity));
                 else if (opacity < 1f) DrawFading(renderer, opacity, textures, frame);
-                else DrawSolid(renderer, textures, frame, subject);
+                else DrawSolid(renderer, textures, frame);
             }
             else if (c is ParticleEffect { AliveCount: > 0 } effect)
             {
@@ -185,7 +185,7 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, textures, frame, subject);
     }
 
-    private void DrawSolid(MeshRenderer renderer, TextureCache textures, int frame, bool subject)
+    private void DrawSolid(MeshRenderer renderer, TextureCache textures, int frame)
     {
         var mesh = renderer.Mesh!;
         var material = renderer.Material!;
@@ -202,8 +202,9 @@ internal sealed unsafe class ScenePass : IDisposable
         }
         // Far off, what moves gets the still things' coarse twins, and what would fit in a pixel is left out.
         if (_pixels.UnderAPixel(centre, radius)) return;
-        // Small on the screen, a moving thing gets the coarse twin nearer too; the runner the camera follows stays whole.
-        float across = subject ? float.PositiveInfinity : _pixels.MostPixels(centre, radius);
+        // Small on the screen, a moving thing gets the coarse twin nearer too: the runner's eyes, hands and shoes as
+        // well, whose outlines move by under half a pixel for it.
+        float across = _pixels.MostPixels(centre, radius);
         var drawn = FarMeshes.At(mesh, Vector3.Distance(centre, _eye) - radius, _fogEnd, across);
         var batch = _batches.MovingFor(material.Texture);
         if (!batch.HasRoomFor(drawn))
