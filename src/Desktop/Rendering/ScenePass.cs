@@ -118,9 +118,6 @@ internal sealed unsafe class ScenePass : IDisposable
         _static.Sweep(frame);
     }
 
-    private uint TextureId(Picture? picture, TextureCache textures, int frame) =>
-        picture is null ? _white.Id : textures.Get(picture, frame).Id;
-
     /// <summary>Binds a batch's picture (white for none).</summary>
     private void SetTexture(Picture? picture, TextureCache textures, int frame)
     {
@@ -250,7 +247,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private void DrawUploaded(Picture? texture, BatchMesh batch, TextureCache textures, int frame)
     {
         if (batch.IsEmpty) return;
-        BatchDrawing.Bind(TextureId(texture, textures, frame));
+        BatchDrawing.Bind(new BatchPictures(textures, frame, _white.Id).IdOf(texture));
         batch.DrawBound(batch.IndexCount);
         Drawn.AddBatch(texture, batch);
         DrawCalls++;
@@ -343,7 +340,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 BatchDrawing.Begin(_material.Shader);
             }
             if (i == meshes.Count) break;
-            BatchDrawing.Bind(TextureId(meshes[i].Texture, textures, frame));
+            BatchDrawing.Bind(new BatchPictures(textures, frame, _white.Id).IdOf(meshes[i].Texture));
             meshes[i].Mesh.DrawBound(meshes[i].Mesh.IndexCount);
         }
         BatchDrawing.End();
