@@ -15,6 +15,8 @@ public static class Program
         StartupPhases.Mark(StartupPhase.Main);
         // Here, not in Run: runs in tests leave the user's cache alone.
         StartupProfile.Start(args);
+        // Done before the first frame (see GameRun), on a worker while the start goes on.
+        SideRunner.Engine.Hosting.TypeCheckCache.FillAhead();
         return Run(args);
     }
 

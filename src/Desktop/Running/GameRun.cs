@@ -1,4 +1,5 @@
 using SideRunner.Engine.Core;
+using SideRunner.Engine.Hosting;
 using SideRunner.Engine.Haptics;
 using SideRunner.Engine.Input;
 using SideRunner.Engine.Logging;
@@ -133,6 +134,9 @@ internal static class GameRun
                 session?.After(ref startup, ready);
                 speed.AddLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
                 SceneLoads.Settle();
+                // The runtime's cache of type checks at its full size before the first frame (waiting for the
+                // worker Main started, if it is still at it): grown mid-level, it made a frame allocate up to 96 KB.
+                TypeCheckCache.Fill();
                 AllocationSites.On = options.AllocSites && options.ReportPath is not null;
                 return ready;
             }

@@ -29,6 +29,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(SceneRegistry scenes, IKeyValueStore? store = null, int screenWidth = 1080, int screenHeight = 1920,
         bool expectErrors = false)
     {
+        // Filled before any frame, as the game's start does, so a frame's bytes are the world's alone.
+        TypeCheckCache.Fill();
         Log.AddSink(_log);
         Screen.Set(screenWidth, screenHeight);
         Pointer = new ScriptedPointer();
