@@ -82,7 +82,7 @@ public sealed record DesktopOptions
                                 missed, and the most at one scene load; null headless or measuring)
           --alloc-sites       with --report: the report also gives allocationSites, the counted bytes by
                               the component and hook, routine or button listener that allocated them
-                              (measuring each call; for finding garbage made at events)
+                              and the first and last frame they did (for finding garbage made at events)
           --empty-frame       measuring run in the window: no frame cap, and after each game frame an
                               empty one (clear and present) whose times the report gives as emptyFrameMs,
                               so frameMs / emptyFrameMs is the cost of drawing the game in this window

@@ -63,6 +63,8 @@ internal static class RunReport
             json.WriteString("hook", site.Hook);
             json.WriteNumber("bytes", site.Bytes);
             json.WriteNumber("calls", site.Calls);
+            json.WriteNumber("firstFrame", site.FirstFrame);
+            json.WriteNumber("lastFrame", site.LastFrame);
             json.WriteEndObject();
         }
         json.WriteEndArray();

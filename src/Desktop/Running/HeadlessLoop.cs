@@ -50,7 +50,7 @@ internal static class HeadlessLoop
             replay?.After(ref input, world);
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bool counted = stats.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, world.ScenesLoaded != loads, oneOff: world.StoreWrites != writes || runtime.HappenedSince);
-            if (AllocationSites.On) AllocationSites.EndFrame(counted);
+            if (AllocationSites.On) AllocationSites.EndFrame(counted, stats.Frames);
             // No collection after a load here, unlike the window: no frame is drawn that could wait on one later,
             // and a frame in which one runs is left out of the byte count anyway.
             if (world.ScenesLoaded != loads) speed.AddLoad(milliseconds);

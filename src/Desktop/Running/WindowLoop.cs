@@ -165,7 +165,7 @@ internal static class WindowLoop
             bool loaded = world.ScenesLoaded != loads;
             // A measuring run (--empty-frame, --floor-frame) goes uncapped and counts each frame's own time, not the time since the last.
             bool counted = stats.Add(!measuring ? seconds * 1000.0 : work, GC.GetAllocatedBytesForCurrentThread() - allocated, loaded, oneOff: capture || world.StoreWrites != writes || runtime.HappenedSince || renderer.CachesGrew || audio.Changed);
-            if (AllocationSites.On) AllocationSites.EndFrame(counted);
+            if (AllocationSites.On) AllocationSites.EndFrame(counted, stats.Frames);
             speed.AddDrawCalls(renderer.DrawCalls);
             if (!measuring) speed.AddInterval(seconds * 1000.0, loaded);
             if (loaded)

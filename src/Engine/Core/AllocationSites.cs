@@ -44,7 +44,7 @@ public static class AllocationSites
         Record((typeof(AllocationSites), OutsideHooks), 1, 1);
         var mark = Begin();
         End(mark, typeof(AllocationSites), OutsideHooks);
-        EndFrame(counted: false);
+        EndFrame(counted: false, frame: 0);
         Reset();
     }
 
@@ -61,8 +61,11 @@ public static class AllocationSites
         internal long OuterNested { get; }
     }
 
-    /// <summary>A site's total over the counted frames; <see cref="Calls"/> counts the calls that allocated.</summary>
-    public readonly record struct Entry(string Site, string Hook, long Bytes, int Calls);
+    /// <summary>
+    /// A site's total over the counted frames; <see cref="Calls"/> counts the calls that allocated, and the first and
+    /// last frame it allocated in are the run's frame numbers (a one-off block shows where to look).
+    /// </summary>
+    public readonly record struct Entry(string Site, string Hook, long Bytes, int Calls, int FirstFrame, int LastFrame);
 
     private struct Site
     {
@@ -70,6 +73,8 @@ public static class AllocationSites
         public int PendingCalls;
         public long Bytes;
         public int Calls;
+        public int FirstFrame;
+        public int LastFrame;
         public bool Touched;
     }
 
@@ -106,8 +111,8 @@ public static class AllocationSites
         Record((type, hook), own, 1);
     }
 
-    /// <summary>Ends the frame: its bytes stay only if the frame is one the run counts.</summary>
-    public static void EndFrame(bool counted)
+    /// <summary>Ends the run's frame number <paramref name="frame"/>: its bytes stay only if it is one the run counts.</summary>
+    public static void EndFrame(bool counted, int frame)
     {
         long outside = GC.GetAllocatedBytesForCurrentThread() - _frameStart - _frameMeasured;
         if (outside > 0) Record((typeof(World), OutsideHooks), outside, 0);
@@ -116,6 +121,8 @@ public static class AllocationSites
             ref var site = ref CollectionsMarshal.GetValueRefOrNullRef(Sites, TouchedThisFrame[i]);
             if (counted)
             {
+                if (site.Bytes == 0) site.FirstFrame = frame;
+                site.LastFrame = frame;
                 site.Bytes += site.PendingBytes;
                 site.Calls += site.PendingCalls;
             }
@@ -131,7 +138,7 @@ public static class AllocationSites
     {
         var list = new List<Entry>();
         foreach (var (key, site) in Sites)
-            if (site.Bytes > 0) list.Add(new Entry(NameOf(key.Type), key.Hook, site.Bytes, site.Calls));
+            if (site.Bytes > 0) list.Add(new Entry(NameOf(key.Type), key.Hook, site.Bytes, site.Calls, site.FirstFrame, site.LastFrame));
         list.Sort((a, b) => b.Bytes != a.Bytes ? b.Bytes.CompareTo(a.Bytes) : string.CompareOrdinal(a.Site, b.Site));
         return list;
     }

@@ -45,7 +45,7 @@ public class AllocationSitesTests
             litterer.Litter = true;
             host.Step(1);
             long frame = GC.GetAllocatedBytesForCurrentThread() - before;
-            AllocationSites.EndFrame(counted: true);
+            AllocationSites.EndFrame(counted: true, frame: 3);
             var totals = AllocationSites.Totals();
 
             var routine = Find(totals, "AllocationSitesTests.Litterer.Spill", "routine");
@@ -56,6 +56,34 @@ public class AllocationSitesTests
             Assert.Equal(1, hook.Calls);
             // What the probe lists adds up to what the frame allocated: measuring made nothing of its own.
             Assert.Equal(frame, totals.Sum(e => e.Bytes));
+        }
+        finally
+        {
+            AllocationSites.On = false;
+            AllocationSites.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_site_keeps_the_first_and_last_counted_frames_it_allocated_in()
+    {
+        Litterer litterer = null!;
+        using var host = TestScenes.Host(scene => litterer = scene.Create("litterer").AddComponent<Litterer>());
+        host.Step(2);
+        AllocationSites.Reset();
+        AllocationSites.On = true;
+        try
+        {
+            // Frame 5 allocates, frame 6 does not, frame 7 allocates but is not counted, frame 9 allocates.
+            foreach (var (frame, litter, counted) in new[] { (5, true, true), (6, false, true), (7, true, false), (9, true, true) })
+            {
+                AllocationSites.BeginFrame();
+                litterer.Litter = litter;
+                host.Step(1);
+                AllocationSites.EndFrame(counted, frame);
+            }
+            var hook = Find(AllocationSites.Totals(), "AllocationSitesTests.Litterer", "frame");
+            Assert.Equal((2, 5, 9), (hook.Calls, hook.FirstFrame, hook.LastFrame));
         }
         finally
         {
@@ -77,7 +105,7 @@ public class AllocationSitesTests
             AllocationSites.BeginFrame();
             litterer.Litter = true;
             host.Step(1);
-            AllocationSites.EndFrame(counted: false);
+            AllocationSites.EndFrame(counted: false, frame: 3);
             Assert.Empty(AllocationSites.Totals());
         }
         finally
