@@ -23,9 +23,6 @@ public static class TypeCheckCache
     private static readonly object Gate = new();
     private static bool _full;
 
-    /// <summary>How many of the last round's checks matched: each sample is of one of the types checked.</summary>
-    internal static int Matched { get; private set; }
-
     /// <summary>True once a round of checks has found the cache at its full size.</summary>
     public static bool IsFull
     {
@@ -46,7 +43,7 @@ public static class TypeCheckCache
             for (int round = 1; round <= MaxRounds; round++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                Matched = CheckAll(samples);
+                CheckAll(samples);
                 if (GC.GetAllocatedBytesForCurrentThread() == before)
                 {
                     _full = true;
@@ -58,8 +55,8 @@ public static class TypeCheckCache
     }
 
     /// <summary>
-    /// Starts <see cref="Fill"/> on a worker of its own, so a start does not wait for it; a <see cref="Fill"/> called
-    /// later waits for the worker, or returns at once when it is done.
+    /// Starts <see cref="Fill"/> on a worker of its own, so a start need not wait for it; a <see cref="Fill"/> called
+    /// later returns at once when the worker is done, waits for it while it fills, or fills itself if it came first.
     /// </summary>
     public static void FillAhead()
     {
@@ -82,7 +79,7 @@ public static class TypeCheckCache
         samples.Add(new Pair<A, M6>()); samples.Add(new Pair<A, M7>()); samples.Add(new Pair<A, M8>());
     }
 
-    // Each sample against each of the 81 types: every sample matches exactly one.
+    // Each sample against each of the 81 types (it is one of them).
     private static int CheckAll(object[] samples) =>
         CheckRow<M0>(samples) + CheckRow<M1>(samples) + CheckRow<M2>(samples) + CheckRow<M3>(samples) + CheckRow<M4>(samples)
         + CheckRow<M5>(samples) + CheckRow<M6>(samples) + CheckRow<M7>(samples) + CheckRow<M8>(samples);
