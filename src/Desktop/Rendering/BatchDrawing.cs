@@ -15,8 +15,6 @@ internal static unsafe class BatchDrawing
     private static uint _bound;
     private static bool _open;
 
-    public static bool IsOpen => _open;
-
     /// <summary>Binds <paramref name="shader"/> with the matrices of the 3D view begun (BeginMode3D).</summary>
     public static void Begin(Shader shader)
     {
